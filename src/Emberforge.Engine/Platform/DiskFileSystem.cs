@@ -1,0 +1,35 @@
+using System.Text;
+
+namespace Emberforge.Engine.Platform;
+
+/// <summary>Files on disk under one folder, created on first use.</summary>
+public sealed class DiskFileSystem : IFileSystem
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    public DiskFileSystem(string persistentDataPath)
+    {
+        PersistentDataPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(persistentDataPath));
+        Directory.CreateDirectory(PersistentDataPath);
+    }
+
+    public string PersistentDataPath { get; }
+
+    public bool Exists(string path) => File.Exists(path);
+
+    public string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
+
+    public void WriteAllTextAtomic(string path, string text)
+    {
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            byte[] bytes = Utf8NoBom.GetBytes(text);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public void Move(string from, string to) => File.Move(from, to, overwrite: true);
+}

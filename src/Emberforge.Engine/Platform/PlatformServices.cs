@@ -1,0 +1,25 @@
+using Emberforge.Engine.Resources;
+
+namespace Emberforge.Engine.Platform;
+
+/// <summary>Everything a scene needs from the machine, bundled by the host that runs it.</summary>
+public sealed class PlatformServices
+{
+    public required int ScreenWidth { get; init; }
+
+    public required int ScreenHeight { get; init; }
+
+    public required IClock Clock { get; init; }
+
+    public required ILog Log { get; init; }
+
+    public required IFileSystem Files { get; init; }
+
+    public required IDevice Device { get; init; }
+
+    public required IAudioBackend Audio { get; init; }
+
+    public required IFontMetrics Fonts { get; init; }
+
+    public required ResourceStore Resources { get; init; }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Emberforge.Engine.Resources;
+
+namespace Emberforge.Engine.Rendering;
+
+/// <summary>
+/// One thing to draw. Geometry is given in the node's local space (<see cref="Rect"/>) with the
+/// local-to-world transform of the canvas (world = canvas pixels, origin bottom-left, y up).
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Matrix3x2 Transform;
+    public RectF Rect;
+
+    /// <summary>Tint or fill colour with every group alpha above the node already multiplied in.</summary>
+    public Color Color;
+
+    public Sprite? Sprite;
+    public ShapeStyle Shape;
+
+    /// <summary>The label's whole text; the line drawn is <see cref="TextStart"/> and <see cref="TextLength"/> of it.</summary>
+    public string? Text;
+    public int TextStart;
+    public int TextLength;
+    public float FontSize;
+
+    /// <summary>World-space clip rectangle of a <see cref="DrawKind.PushClip"/>.</summary>
+    public RectF Clip;
+
+    public readonly ReadOnlySpan<char> TextSpan => Text is null ? default : Text.AsSpan(TextStart, TextLength);
+}
