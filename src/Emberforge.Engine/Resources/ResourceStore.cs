@@ -16,10 +16,14 @@ public sealed class ResourceStore(string assetRoot, ITextureLoader textures, IAu
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public string AssetRoot { get; } = assetRoot;
 
     public IEnumerable<string> TemplatePaths => _templates.Keys;
+
+    /// <summary>Every sprite or sound path that was asked for and not found, so tests can catch a missing asset.</summary>
+    public IReadOnlyCollection<string> MissingPaths => _missing;
 
     public void RegisterTemplate(string path, Func<Core.Node> build) => _templates[path] = new Template(path, build);
 
@@ -36,6 +40,10 @@ public sealed class ResourceStore(string assetRoot, ITextureLoader textures, IAu
             string file = FilePath(path, ".png");
             sprite = File.Exists(file) ? textures.LoadTexture(path, file) : null;
             _sprites[path] = sprite;
+            if (sprite is null)
+            {
+                _missing.Add(path);
+            }
         }
         return sprite;
     }
@@ -55,6 +63,10 @@ public sealed class ResourceStore(string assetRoot, ITextureLoader textures, IAu
                 }
             }
             _clips[path] = clip;
+            if (clip is null)
+            {
+                _missing.Add(path);
+            }
         }
         return clip;
     }
