@@ -74,6 +74,8 @@ internal static class ForgeLoop
             Mix.Add(send, part, 0, level * roomShare);
         }
         Mix.Add(mix, Reverb.Wet(send, 0.75, 0.5, 0.02), 0, 0.45);
+        // The kick's and the bass's decaying sines leave a trace of DC; nothing musical is this low.
+        Biquad.HighPass(25).Process(mix);
 
         var loop = LoopFold.Fold(mix, loopLength);
         Mix.Scale(loop, Audio.DbToGain(TargetRmsDb) / Mix.Rms(loop));
