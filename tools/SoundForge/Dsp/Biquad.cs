@@ -15,15 +15,6 @@ internal sealed class Biquad
 
     public static Biquad BandPass(double hz, double q) => new Biquad().SetBandPass(hz, q);
 
-    public static Biquad Peaking(double hz, double q, double gainDb)
-    {
-        var biquad = new Biquad();
-        var a = Math.Pow(10.0, gainDb / 40.0);
-        var (cos, alpha) = Angles(hz, q);
-        biquad.Set(1 + alpha * a, -2 * cos, 1 - alpha * a, 1 + alpha / a, -2 * cos, 1 - alpha / a);
-        return biquad;
-    }
-
     public Biquad SetLowPass(double hz, double q)
     {
         var (cos, alpha) = Angles(hz, q);

@@ -6,7 +6,8 @@ namespace SoundForge.Dsp;
 /// </summary>
 internal static class Reverb
 {
-    // Mutually prime lengths at 44.1 kHz so the combs' echoes do not pile up into a pitch.
+    // Freeverb's lengths at 44.1 kHz: unequal and not multiples of each other, so the combs'
+    // echoes spread out instead of piling up into a pitch.
     private static readonly int[] s_combLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] s_allpassLengths = [556, 441, 341, 225];
 
