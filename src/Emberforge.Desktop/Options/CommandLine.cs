@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Emberforge.Desktop.Options;
+
+/// <summary>Parses the executable's options. "--name value" and "--name=value" are both accepted.</summary>
+public static class CommandLine
+{
+    public const int MinWindowSide = 120;
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+                error = $"{name} needs a value";
+                return "";
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--no-ads":
+                    options = options with { NoAds = true };
+                    break;
+                case "--data-dir":
+                    string dir = Value();
+                    if (error is null && dir.Trim().Length == 0)
+                    {
+                        error = "--data-dir needs a folder";
+                    }
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--lang":
+                    string lang = Value();
+                    string? language = lang switch
+                    {
+                        "zh" => "ChineseSimplified",
+                        "en" => "English",
+                        _ => null,
+                    };
+                    if (error is null && language is null)
+                    {
+                        error = $"--lang takes zh or en, not \"{lang}\"";
+                    }
+                    options = options with { Language = language };
+                    break;
+                case "--size":
+                    string size = Value();
+                    PixelSize? parsed = ParseSize(size);
+                    if (error is null && parsed is null)
+                    {
+                        error = $"--size takes WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide}, e.g. 540x960, not \"{size}\"";
+                    }
+                    options = options with { WindowSize = parsed };
+                    break;
+                case "--screenshot":
+                    string file = Value();
+                    if (error is null && file.Trim().Length == 0)
+                    {
+                        error = "--screenshot needs a file name";
+                    }
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    string frames = Value();
+                    bool ok = int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0;
+                    if (error is null && !ok)
+                    {
+                        error = $"--frames takes a whole number above 0, not \"{frames}\"";
+                    }
+                    options = options with { Frames = count };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"";
+                    break;
+            }
+            if (error is not null)
+            {
+                return (null, error);
+            }
+            if (inlineValue is not null && name is "--help" or "-h" or "--no-ads")
+            {
+                return (null, $"{name} takes no value");
+            }
+        }
+        return (options, null);
+    }
+
+    private static PixelSize? ParseSize(string text)
+    {
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            return null;
+        }
+        bool inRange = w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide;
+        return inRange ? new PixelSize(w, h) : null;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Emberforge.Desktop.Options;
+
+/// <summary>What the command line asked for; anything not given is null (or false).</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The system language to report instead of the OS's ("ChineseSimplified" or "English").</summary>
+    public string? Language { get; init; }
+
+    public PixelSize? WindowSize { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting (and writing the screenshot, if one was asked for).</summary>
+    public int? Frames { get; init; }
+
+    public bool NoAds { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Frames run before a screenshot when --frames is not given: enough for the first Starts and a few tweens.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>The frame count after which the run ends, or null for a normal interactive run.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+}

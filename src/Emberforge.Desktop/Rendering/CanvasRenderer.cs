@@ -1,0 +1,269 @@
+using System.Numerics;
+using Emberforge.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Emberforge.Engine.Rendering.Color;
+
+namespace Emberforge.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into the canvas target with raylib. Every command is drawn in a
+/// space of its own, "rect space": the command's rectangle from (0, 0) at its top-left corner
+/// to (width, height), y down, as raylib draws. The matrix on rlgl's stack takes rect space to the
+/// node's local space (y up), through the command's transform to the canvas (y up, origin
+/// bottom-left), and flips that into the target's pixels (y down), so squashed, mirrored and
+/// rotated nodes draw right without any geometry of our own.
+/// </summary>
+public sealed class CanvasRenderer : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly GameFont _font;
+    private readonly Stack<RectF> _clips = new();
+    private float _pixelScale = 1f;
+
+    public CanvasRenderer(GameFont font)
+    {
+        _font = font;
+        _shader = CanvasShader.Load();
+    }
+
+    /// <summary>Draws the list; call between BeginTextureMode and EndTextureMode of a target <paramref name="pixelScale"/> times the canvas.</summary>
+    public void Draw(DrawList list, int canvasHeight, float pixelScale)
+    {
+        _pixelScale = pixelScale;
+        var toTarget = new Matrix3x2(pixelScale, 0f, 0f, -pixelScale, 0f, canvasHeight * pixelScale);
+        Rlgl.DrawRenderBatchActive();
+        // A mirrored node turns its quads' winding around; nothing here has a back to cull.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(_shader);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly DrawCommand c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite:
+                    DrawSprite(c, toTarget);
+                    break;
+                case DrawKind.Shape:
+                    DrawShape(c, toTarget);
+                    break;
+                case DrawKind.Text:
+                    DrawText(c, toTarget);
+                    break;
+                case DrawKind.PushClip:
+                    _clips.Push(c.Clip);
+                    ApplyClip();
+                    break;
+                case DrawKind.PopClip:
+                    if (_clips.Count > 0)
+                    {
+                        _clips.Pop();
+                    }
+                    ApplyClip();
+                    break;
+            }
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Rlgl.DisableScissorTest();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+
+    private static void DrawSprite(in DrawCommand c, in Matrix3x2 toTarget)
+    {
+        if (c.Sprite?.Handle is not RaylibTexture texture || c.Color.A <= 0f)
+        {
+            return;
+        }
+        PushRectSpace(c.Rect, c.Transform, toTarget);
+        Rlgl.SetTexture(texture.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        SetColor(c.Color);
+        Rlgl.Normal3f(0f, 0f, CanvasShader.PremultipliedTexture);
+        TexturedQuad(0f, 0f, c.Rect.Width, c.Rect.Height, 0f, 0f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawShape(in DrawCommand c, in Matrix3x2 toTarget)
+    {
+        ShapeStyle style = c.Shape;
+        float w = c.Rect.Width, h = c.Rect.Height;
+        if (w <= 0f || h <= 0f)
+        {
+            return;
+        }
+        float radius = Math.Clamp(style.CornerRadius, 0f, MathF.Min(w, h) / 2f);
+        float border = Math.Clamp(style.BorderWidth, 0f, MathF.Min(w, h) / 2f);
+        EngineColor top = c.Color, bottom = style.GradientBottom ?? c.Color;
+        bool hasBorder = border > 0f && style.BorderColor.A > 0f;
+        bool hasFill = top.A > 0f || bottom.A > 0f;
+        if (!hasBorder && !hasFill)
+        {
+            return;
+        }
+
+        // Edge pixels need the quad to reach a pixel and a half past the shape to be covered in part.
+        Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
+        float padX = MathF.Min(1.5f / MathF.Max(new Vector2(m.M11, m.M12).Length(), 1e-3f), 64f);
+        float padY = MathF.Min(1.5f / MathF.Max(new Vector2(m.M21, m.M22).Length(), 1e-3f), 64f);
+        PushMatrix(m);
+        Rlgl.Begin((int)DrawMode.Quads);
+        if (hasFill)
+        {
+            // Under a see-through border the fill stops where the border starts, or it would show through it.
+            bool opaque = top.A >= 1f && bottom.A >= 1f && style.BorderColor.A >= 1f;
+            float inset = hasBorder && !opaque ? border : 0f;
+            var area = new RectF(inset, inset, w - (2f * inset), h - (2f * inset));
+            ShapeQuads(area, h, MathF.Max(0f, radius - inset), 0f, CanvasShader.ShapeFill, top, bottom, padX, padY);
+        }
+        if (hasBorder)
+        {
+            ShapeQuads(new RectF(0f, 0f, w, h), h, radius, border, CanvasShader.ShapeRing, style.BorderColor, style.BorderColor, padX, padY);
+        }
+        Rlgl.End();
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawText(in DrawCommand c, in Matrix3x2 toTarget)
+    {
+        if (c.Text is null || c.TextLength <= 0 || c.Color.A <= 0f || c.FontSize <= 0f)
+        {
+            return;
+        }
+        Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
+        float axisScale = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        FontAtlas reference = _font.Reference;
+        FontAtlas atlas = _font.AtlasFor(c.FontSize * axisScale);
+        float lineBox = c.FontSize * _font.LineBoxPerEm;
+        float advanceScale = lineBox / reference.LineBox;
+        float glyphScale = lineBox / atlas.LineBox;
+
+        PushMatrix(m);
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        SetColor(c.Color);
+        Rlgl.Normal3f(0f, 0f, CanvasShader.StraightTexture);
+        float pen = 0f;
+        ReadOnlySpan<char> text = c.TextSpan;
+        while (!text.IsEmpty)
+        {
+            int codepoint = GameFont.NextCodepoint(ref text);
+            if (codepoint is '\n' or '\r')
+            {
+                continue;
+            }
+            GlyphPlacement glyph = atlas.Glyph(codepoint, out bool found);
+            if (!found)
+            {
+                _font.ReportMissing(codepoint);
+            }
+            if (codepoint is not (' ' or '\t' or 0x3000) && !glyph.IsBlank)
+            {
+                TexturedQuad(
+                    pen + (glyph.OffsetX * glyphScale), glyph.OffsetY * glyphScale,
+                    glyph.Width * glyphScale, glyph.Height * glyphScale,
+                    glyph.U0, glyph.V0, glyph.U1, glyph.V1);
+            }
+            // Advances come from the measuring atlas, so the line is exactly as long as layout measured it.
+            pen += reference.Glyph(codepoint, out _).Advance * advanceScale;
+        }
+        Rlgl.End();
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A rounded rectangle as four quads, one per quarter, so that the distance past the half size
+    /// (the shader's input) is linear over each of them.
+    /// </summary>
+    private static void ShapeQuads(RectF area, float fullHeight, float radius, float ring, float kind, EngineColor top, EngineColor bottom, float padX, float padY)
+    {
+        if (area.Width <= 0f || area.Height <= 0f)
+        {
+            return;
+        }
+        float hx = area.Width / 2f, hy = area.Height / 2f;
+        float cx = area.X + hx, cy = area.Y + hy;
+        Rlgl.Normal3f(radius, ring, kind);
+        for (int qy = 0; qy < 2; qy++)
+        {
+            float y0 = qy == 0 ? area.Y - padY : cy, y1 = qy == 0 ? cy : area.YMax + padY;
+            for (int qx = 0; qx < 2; qx++)
+            {
+                float x0 = qx == 0 ? area.X - padX : cx, x1 = qx == 0 ? cx : area.XMax + padX;
+                ShapeVertex(x0, y0, cx, cy, hx, hy, fullHeight, top, bottom);
+                ShapeVertex(x0, y1, cx, cy, hx, hy, fullHeight, top, bottom);
+                ShapeVertex(x1, y1, cx, cy, hx, hy, fullHeight, top, bottom);
+                ShapeVertex(x1, y0, cx, cy, hx, hy, fullHeight, top, bottom);
+            }
+        }
+    }
+
+    private static void ShapeVertex(float x, float y, float cx, float cy, float hx, float hy, float fullHeight, EngineColor top, EngineColor bottom)
+    {
+        SetColor(EngineColor.Lerp(top, bottom, Math.Clamp(y / fullHeight, 0f, 1f)));
+        Rlgl.TexCoord2f(MathF.Abs(x - cx) - hx, MathF.Abs(y - cy) - hy);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private static void TexturedQuad(float x, float y, float w, float h, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x, y + h);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x + w, y);
+    }
+
+    private static void SetColor(EngineColor c) =>
+        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>Rect space (top-left origin, y down) → local (y up) → canvas → target pixels.</summary>
+    private static Matrix3x2 RectSpace(RectF rect, in Matrix3x2 transform, in Matrix3x2 toTarget) =>
+        new Matrix3x2(1f, 0f, 0f, -1f, rect.X, rect.YMax) * transform * toTarget;
+
+    private static void PushRectSpace(RectF rect, in Matrix3x2 transform, in Matrix3x2 toTarget) =>
+        PushMatrix(RectSpace(rect, transform, toTarget));
+
+    private static unsafe void PushMatrix(in Matrix3x2 m)
+    {
+        // System.Numerics keeps row vectors in row-major order, which is the very memory layout
+        // of OpenGL's column vectors in column-major order that rlMultMatrixf reads.
+        var m4 = new Matrix4x4(
+            m.M11, m.M12, 0f, 0f,
+            m.M21, m.M22, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            m.M31, m.M32, 0f, 1f);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf((float*)&m4);
+    }
+
+    private void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_clips.Count == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // Canvas y runs up from the bottom, as OpenGL's scissor does, so only the scale applies.
+        RectF clip = _clips.Peek();
+        int x0 = (int)MathF.Round(clip.X * _pixelScale), y0 = (int)MathF.Round(clip.Y * _pixelScale);
+        int x1 = (int)MathF.Round(clip.XMax * _pixelScale), y1 = (int)MathF.Round(clip.YMax * _pixelScale);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

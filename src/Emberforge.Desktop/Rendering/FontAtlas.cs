@@ -1,0 +1,74 @@
+using Raylib_cs;
+
+namespace Emberforge.Desktop.Rendering;
+
+/// <summary>Where one glyph sits in an atlas and how it is placed on the line, in the atlas's pixels.</summary>
+internal readonly record struct GlyphPlacement(float OffsetX, float OffsetY, float Width, float Height, float U0, float V0, float U1, float V1, float Advance)
+{
+    public bool IsBlank => Width <= 0f || Height <= 0f;
+}
+
+/// <summary>
+/// The game font rasterised at one raylib size (the line box height), with a managed copy of
+/// every glyph's placement so drawing and measuring never search raylib's glyph array.
+/// </summary>
+internal sealed class FontAtlas : IDisposable
+{
+    private readonly Dictionary<int, GlyphPlacement> _glyphs;
+    private readonly GlyphPlacement _fallback;
+
+    private FontAtlas(Font font, Dictionary<int, GlyphPlacement> glyphs, GlyphPlacement fallback)
+    {
+        Font = font;
+        _glyphs = glyphs;
+        _fallback = fallback;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The raylib size it was made at: the height of a line box, in atlas pixels.</summary>
+    public int LineBox => Font.BaseSize;
+
+    public Texture2D Texture => Font.Texture;
+
+    public static unsafe FontAtlas? Load(string file, int lineBox, int[] codepoints)
+    {
+        Font font = Raylib.LoadFontEx(file, lineBox, codepoints, codepoints.Length);
+        // Raylib falls back to its own tiny bitmap font when it cannot read the file.
+        if (font.GlyphCount == 0 || font.BaseSize != lineBox || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
+        float texW = font.Texture.Width, texH = font.Texture.Height, pad = font.GlyphPadding;
+        var glyphs = new Dictionary<int, GlyphPlacement>(font.GlyphCount);
+        GlyphPlacement question = default;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            GlyphInfo g = font.Glyphs[i];
+            Rectangle r = font.Recs[i];
+            // The same advance as raylib's MeasureTextEx, so our widths equal its widths.
+            float advance = g.AdvanceX > 0 ? g.AdvanceX : r.Width + g.OffsetX;
+            var placement = new GlyphPlacement(
+                g.OffsetX - pad, g.OffsetY - pad, r.Width + (2f * pad), r.Height + (2f * pad),
+                (r.X - pad) / texW, (r.Y - pad) / texH, (r.X + r.Width + pad) / texW, (r.Y + r.Height + pad) / texH,
+                advance);
+            glyphs[g.Value] = placement;
+            if (g.Value == '?')
+            {
+                question = placement;
+            }
+        }
+        return new FontAtlas(font, glyphs, question);
+    }
+
+    /// <summary>The glyph of a code point; one that was not loaded is drawn as "?", as raylib does.</summary>
+    public GlyphPlacement Glyph(int codepoint, out bool found)
+    {
+        found = _glyphs.TryGetValue(codepoint, out GlyphPlacement glyph);
+        return found ? glyph : _fallback;
+    }
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+}

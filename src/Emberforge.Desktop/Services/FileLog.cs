@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text;
+using Emberforge.Engine.Platform;
+
+namespace Emberforge.Desktop.Services;
+
+/// <summary>
+/// The player's log: every line goes to the console and to player.log in the data folder. When
+/// the file would pass its cap it is moved to player.log.1 (replacing the older one) and a new
+/// file is started, so the two files together never hold much more than twice the cap.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    public const string FileName = "player.log";
+    public const long DefaultCapBytes = 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly Lock _gate = new();
+    private readonly TextWriter? _console;
+    private readonly long _capBytes;
+    private FileStream? _file;
+    private bool _fileFailed;
+
+    public FileLog(string directory, TextWriter? console, long capBytes = DefaultCapBytes)
+    {
+        Path = System.IO.Path.Combine(directory, FileName);
+        _console = console;
+        _capBytes = capBytes;
+    }
+
+    public string Path { get; }
+
+    public string RotatedPath => Path + ".1";
+
+    public void Write(LogLevel level, string line)
+    {
+        string stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)} {line}");
+        lock (_gate)
+        {
+            _console?.WriteLine(stamped);
+            WriteToFile(Utf8NoBom.GetBytes(stamped + "\n"));
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void WriteToFile(byte[] bytes)
+    {
+        if (_fileFailed)
+        {
+            return;
+        }
+        try
+        {
+            _file ??= Open();
+            if (_file.Length > 0 && _file.Length + bytes.Length > _capBytes)
+            {
+                _file.Dispose();
+                File.Move(Path, RotatedPath, overwrite: true);
+                _file = Open();
+            }
+            _file.Write(bytes);
+            _file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that cannot be written must not stop the game; the console still has every line.
+            _fileFailed = true;
+            _file?.Dispose();
+            _file = null;
+            _console?.WriteLine($"emberforge: cannot write {Path}: {e.Message}; logging to the console only");
+        }
+    }
+
+    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn]",
+        LogLevel.Error => "[error]",
+        _ => "[info]",
+    };
+}
