@@ -3,6 +3,7 @@ using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
+using Emberforge.Engine.Sample;
 using Emberforge.Engine.UI;
 
 namespace Emberforge.Engine.Tests.UI;
@@ -36,13 +37,26 @@ public sealed class SteadyFrameAllocationTests
             UiFactory.Button(scroll.Content, $"Row{i}", Vector2.Zero, new Vector2(10f, 40f), Color.White, default, $"Row {i}", 20f, Color.Black);
         }
         scroll.VerticalNormalizedPosition = 0.5f;
-        host.Step(10);
 
+        AssertSteadyFramesAllocateNothing(host);
+        Assert.Contains("Row 10", host.DrawnTexts());
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_sample_scene_at_benchmark_scale_allocates_nothing()
+    {
+        using HeadlessHost host = TestScene.Create(1080, 1920);
+        SampleScene.Build(host.Scene, new SampleSceneOptions { Sprites = 300, Labels = 40 });
+
+        AssertSteadyFramesAllocateNothing(host);
+        Assert.True(host.LastFrame.Count > 340);
+    }
+
+    private static void AssertSteadyFramesAllocateNothing(HeadlessHost host)
+    {
+        host.Step(10);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(5);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Contains("Row 10", host.DrawnTexts());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
