@@ -59,8 +59,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Shrink the node to <see cref="PressedScale"/> while the pointer holds it.</summary>
     public bool SquashOnPress { get; set; } = true;
 
-    public bool IsPressed => _pressed;
-
     public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
 
     public void RemoveListener(Action listener)
