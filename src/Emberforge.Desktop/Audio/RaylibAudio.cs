@@ -39,7 +39,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             _log.Write(LogLevel.Warning, $"cannot read the sound {file} for \"{path}\"");
             return null;
         }
-        float length = wave.FrameCount / (float)wave.SampleRate;
+        float length = wave.SampleCount / (float)wave.SampleRate;
         if (!IsDeviceReady)
         {
             Raylib.UnloadWave(wave);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Emberforge.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Emberforge.Engine.Rendering.Color;
@@ -13,9 +14,12 @@ namespace Emberforge.Desktop.Rendering;
 /// bottom-left), and flips that into the target's pixels (y down), so squashed, mirrored and
 /// rotated nodes draw right without any geometry of our own.
 /// </summary>
-public sealed class CanvasRenderer : IDisposable
+public sealed unsafe class CanvasRenderer : IDisposable
 {
+    private const int BatchQuads = 8192;
+
     private readonly Shader _shader;
+    private readonly RenderBatch* _batch;
     private readonly GameFont _font;
     private readonly Stack<RectF> _clips = new();
     private float _pixelScale = 1f;
@@ -24,6 +28,13 @@ public sealed class CanvasRenderer : IDisposable
     {
         _font = font;
         _shader = CanvasShader.Load();
+        // Raylib's own batch feeds the vertex attributes its default shader has, which leaves
+        // out the normal our shader reads; a batch made while our shader is current feeds it.
+        Raylib.BeginShaderMode(_shader);
+        RenderBatch batch = Rlgl.LoadRenderBatch(1, BatchQuads);
+        Raylib.EndShaderMode();
+        _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_batch = batch;
     }
 
     /// <summary>Draws the list; call between BeginTextureMode and EndTextureMode of a target <paramref name="pixelScale"/> times the canvas.</summary>
@@ -31,7 +42,7 @@ public sealed class CanvasRenderer : IDisposable
     {
         _pixelScale = pixelScale;
         var toTarget = new Matrix3x2(pixelScale, 0f, 0f, -pixelScale, 0f, canvasHeight * pixelScale);
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(_batch);
         // A mirrored node turns its quads' winding around; nothing here has a back to cull.
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_shader);
@@ -71,11 +82,16 @@ public sealed class CanvasRenderer : IDisposable
             _clips.Clear();
             Rlgl.DisableScissorTest();
         }
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(null);
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Rlgl.UnloadRenderBatch(*_batch);
+        NativeMemory.Free(_batch);
+        Raylib.UnloadShader(_shader);
+    }
 
     private static void DrawSprite(in DrawCommand c, in Matrix3x2 toTarget)
     {
@@ -83,11 +99,11 @@ public sealed class CanvasRenderer : IDisposable
         {
             return;
         }
+        SetKind(CanvasShader.PremultipliedTexture);
         PushRectSpace(c.Rect, c.Transform, toTarget);
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         SetColor(c.Color);
-        Rlgl.Normal3f(0f, 0f, CanvasShader.PremultipliedTexture);
         TexturedQuad(0f, 0f, c.Rect.Width, c.Rect.Height, 0f, 0f, 1f, 1f);
         Rlgl.End();
         Rlgl.PopMatrix();
@@ -115,23 +131,32 @@ public sealed class CanvasRenderer : IDisposable
         Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
         float padX = MathF.Min(1.5f / MathF.Max(new Vector2(m.M11, m.M12).Length(), 1e-3f), 64f);
         float padY = MathF.Min(1.5f / MathF.Max(new Vector2(m.M21, m.M22).Length(), 1e-3f), 64f);
-        PushMatrix(m);
-        Rlgl.Begin((int)DrawMode.Quads);
         if (hasFill)
         {
             // Under a see-through border the fill stops where the border starts, or it would show through it.
             bool opaque = top.A >= 1f && bottom.A >= 1f && style.BorderColor.A >= 1f;
             float inset = hasBorder && !opaque ? border : 0f;
             var area = new RectF(inset, inset, w - (2f * inset), h - (2f * inset));
-            ShapeQuads(area, h, MathF.Max(0f, radius - inset), 0f, CanvasShader.ShapeFill, top, bottom, padX, padY);
+            float r = CornerRadius(MathF.Max(0f, radius - inset));
+            SetKind(CanvasShader.ShapeFill);
+            ShapeQuads(m, area, h, r, top, bottom, padX, padY);
         }
         if (hasBorder)
         {
-            ShapeQuads(new RectF(0f, 0f, w, h), h, radius, border, CanvasShader.ShapeRing, style.BorderColor, style.BorderColor, padX, padY);
+            float r = CornerRadius(radius);
+            SetKind(CanvasShader.ShapeRing, border / r);
+            ShapeQuads(m, new RectF(0f, 0f, w, h), h, r, style.BorderColor, style.BorderColor, padX, padY);
         }
-        Rlgl.End();
-        Rlgl.PopMatrix();
     }
+
+    /// <summary>A square corner is a tiny round one: the field is measured in radii, which must not be zero.</summary>
+    private static float CornerRadius(float radius) => MathF.Max(radius, 0.01f);
+
+    /// <summary>
+    /// Sets what the next vertices are. The normal must be set outside a pushed matrix: rlgl
+    /// turns normals with the matrix, which would mix the two numbers.
+    /// </summary>
+    private static void SetKind(float kind, float ring = 0f) => Rlgl.Normal3f(ring, kind, 1f);
 
     private void DrawText(in DrawCommand c, in Matrix3x2 toTarget)
     {
@@ -147,11 +172,11 @@ public sealed class CanvasRenderer : IDisposable
         float advanceScale = lineBox / reference.LineBox;
         float glyphScale = lineBox / atlas.LineBox;
 
+        SetKind(CanvasShader.StraightTexture);
         PushMatrix(m);
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         SetColor(c.Color);
-        Rlgl.Normal3f(0f, 0f, CanvasShader.StraightTexture);
         float pen = 0f;
         ReadOnlySpan<char> text = c.TextSpan;
         while (!text.IsEmpty)
@@ -184,7 +209,7 @@ public sealed class CanvasRenderer : IDisposable
     /// A rounded rectangle as four quads, one per quarter, so that the distance past the half size
     /// (the shader's input) is linear over each of them.
     /// </summary>
-    private static void ShapeQuads(RectF area, float fullHeight, float radius, float ring, float kind, EngineColor top, EngineColor bottom, float padX, float padY)
+    private static void ShapeQuads(in Matrix3x2 m, RectF area, float fullHeight, float radius, EngineColor top, EngineColor bottom, float padX, float padY)
     {
         if (area.Width <= 0f || area.Height <= 0f)
         {
@@ -192,25 +217,29 @@ public sealed class CanvasRenderer : IDisposable
         }
         float hx = area.Width / 2f, hy = area.Height / 2f;
         float cx = area.X + hx, cy = area.Y + hy;
-        Rlgl.Normal3f(radius, ring, kind);
+        PushMatrix(m);
+        Rlgl.Begin((int)DrawMode.Quads);
         for (int qy = 0; qy < 2; qy++)
         {
             float y0 = qy == 0 ? area.Y - padY : cy, y1 = qy == 0 ? cy : area.YMax + padY;
             for (int qx = 0; qx < 2; qx++)
             {
                 float x0 = qx == 0 ? area.X - padX : cx, x1 = qx == 0 ? cx : area.XMax + padX;
-                ShapeVertex(x0, y0, cx, cy, hx, hy, fullHeight, top, bottom);
-                ShapeVertex(x0, y1, cx, cy, hx, hy, fullHeight, top, bottom);
-                ShapeVertex(x1, y1, cx, cy, hx, hy, fullHeight, top, bottom);
-                ShapeVertex(x1, y0, cx, cy, hx, hy, fullHeight, top, bottom);
+                ShapeVertex(x0, y0, cx, cy, hx, hy, radius, fullHeight, top, bottom);
+                ShapeVertex(x0, y1, cx, cy, hx, hy, radius, fullHeight, top, bottom);
+                ShapeVertex(x1, y1, cx, cy, hx, hy, radius, fullHeight, top, bottom);
+                ShapeVertex(x1, y0, cx, cy, hx, hy, radius, fullHeight, top, bottom);
             }
         }
+        Rlgl.End();
+        Rlgl.PopMatrix();
     }
 
-    private static void ShapeVertex(float x, float y, float cx, float cy, float hx, float hy, float fullHeight, EngineColor top, EngineColor bottom)
+    private static void ShapeVertex(float x, float y, float cx, float cy, float hx, float hy, float radius, float fullHeight, EngineColor top, EngineColor bottom)
     {
         SetColor(EngineColor.Lerp(top, bottom, Math.Clamp(y / fullHeight, 0f, 1f)));
-        Rlgl.TexCoord2f(MathF.Abs(x - cx) - hx, MathF.Abs(y - cy) - hy);
+        // Offset past the corner circle's centre, in radii (see CanvasShader).
+        Rlgl.TexCoord2f((MathF.Abs(x - cx) - hx + radius) / radius, (MathF.Abs(y - cy) - hy + radius) / radius);
         Rlgl.Vertex2f(x, y);
     }
 

@@ -4,13 +4,15 @@ namespace Emberforge.Desktop.Rendering;
 
 /// <summary>
 /// The one shader the canvas is drawn with, so the batch never has to be flushed for a change of
-/// shader. Each vertex says what it belongs to in its normal's z:
-/// 0 a texture with premultiplied alpha (sprites), 1 a texture with straight alpha (the font
-/// atlas), 2 the fill of a rounded rectangle, 3 its border ring. For the two shape kinds the
-/// texture coordinate is the point's distance past the rectangle's half size on each axis and
-/// the normal's x and y are the corner radius and the ring width; the fragment turns that into
-/// the rounded rectangle's signed distance and covers edge pixels by their share (anti-aliasing
-/// that holds under any scale or rotation). Everything is written premultiplied.
+/// shader. What a vertex belongs to travels in its normal, (ring, kind, 1): rlgl normalises
+/// normals, so the shader divides by z to get the two numbers back. Kind 0 is a texture with
+/// premultiplied alpha (sprites), 1 a texture with straight alpha (the font atlas), 2 the fill
+/// of a rounded rectangle, 3 its border ring. For the two shape kinds the texture coordinate is
+/// the point's offset past the corner circle's centre on each axis divided by the corner radius;
+/// the fragment turns that into the rounded rectangle's signed distance (in radii, which the
+/// anti-aliasing does not mind: it divides by the distance's own screen-space slope) and covers
+/// edge pixels by their share, under any scale or rotation. The ring's width, in radii, is the
+/// normal's first number. Everything is written premultiplied.
 /// </summary>
 internal static class CanvasShader
 {
@@ -59,22 +61,22 @@ internal static class CanvasShader
             vec4 tint = fragColor * colDiffuse;
             tint.rgb *= tint.a;
 
-            float radius = fragKind.x;
-            vec2 k = fragTexCoord + radius;
-            float d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - radius;
+            vec2 kind = fragKind.xy / fragKind.z;
+            vec2 k = fragTexCoord;
+            float d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - 1.0;
             float outer = coverage(d);
-            float inner = coverage(d + fragKind.y);
+            float inner = coverage(d + kind.x);
 
             vec4 texel = texture(texture0, fragTexCoord);
-            if (fragKind.z < 0.5)
+            if (kind.y < 0.5)
             {
                 finalColor = texel * tint;
             }
-            else if (fragKind.z < 1.5)
+            else if (kind.y < 1.5)
             {
                 finalColor = vec4(texel.rgb * texel.a, texel.a) * tint;
             }
-            else if (fragKind.z < 2.5)
+            else if (kind.y < 2.5)
             {
                 finalColor = tint * outer;
             }

@@ -1,0 +1,133 @@
+using Emberforge.Desktop.Ads;
+using Emberforge.Desktop.Audio;
+using Emberforge.Desktop.Options;
+using Emberforge.Desktop.Rendering;
+using Emberforge.Desktop.Services;
+using Emberforge.Desktop.Window;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Platform;
+using Emberforge.Engine.Resources;
+
+namespace Emberforge.Desktop;
+
+/// <summary>
+/// The composition root: reads the options, builds the machine's services (disk, log, device,
+/// window, renderer, font, textures, audio, ad stand-in), hands the scene to the game's builder
+/// and runs the loop. Exit codes: 0 done, 1 the machine cannot run the game or an error stopped
+/// it, 2 a bad command line.
+/// </summary>
+public static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args, GameEntry entry, TextWriter output, TextWriter errors, Func<string, string?>? environment = null)
+    {
+        (DesktopOptions? options, string? error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            errors.WriteLine($"emberforge: {error}");
+            errors.WriteLine();
+            errors.Write(Usage.Text(DataFolder.Default()));
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            output.Write(Usage.Text(DataFolder.Default()));
+            return ExitOk;
+        }
+
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataFolder.Prepare(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"emberforge: cannot use the data folder {options.DataDirectory ?? DataFolder.Default()}: {e.Message}");
+            return ExitFailure;
+        }
+        var settings = new DesktopSettings(dataDirectory, options.Language ?? SystemLanguage.Current(), !options.NoAds);
+
+        using var log = new FileLog(dataDirectory, output);
+        log.Write(LogLevel.Info, $"Emberforge starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        string? missing = DisplayCheck.Missing(environment ?? Environment.GetEnvironmentVariable);
+        if (missing is not null)
+        {
+            return Fail(log, errors, $"cannot open a window: {missing}");
+        }
+
+        RaylibTrace.Install(log);
+        GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError);
+        if (window is null)
+        {
+            return Fail(log, errors, windowError ?? "cannot open a window");
+        }
+        using (window)
+        {
+            try
+            {
+                return RunWindow(window, options, settings, entry, log, errors);
+            }
+            catch (Exception e)
+            {
+                log.Write(LogLevel.Error, $"stopped by an error: {e}");
+                errors.WriteLine($"emberforge: stopped by an error: {e.Message} (details in {log.Path})");
+                return ExitFailure;
+            }
+        }
+    }
+
+    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors)
+    {
+        string assets = AssetFolder.Find();
+        using var textures = new RaylibTextures(log);
+        using var audio = new RaylibAudio(log);
+        string table = AssetFolder.PathOf(assets, AssetFolder.StringTablePath);
+        using GameFont font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), System.IO.File.Exists(table) ? [System.IO.File.ReadAllText(table)] : [], log);
+        using var renderer = new CanvasRenderer(font);
+        using var canvas = new CanvasTarget(window.Canvas.Width, window.Canvas.Height, window.PixelScale);
+        log.Write(LogLevel.Info, $"canvas {window.Canvas} at {canvas.PixelWidth}x{canvas.PixelHeight} pixels; font with {font.CodepointCount} characters");
+
+        var device = new DesktopDevice(DeviceIdentity.Resolve(MachineId.Read(), settings.DataDirectory), settings.SystemLanguage);
+        var platform = new PlatformServices
+        {
+            ScreenWidth = window.Canvas.Width,
+            ScreenHeight = window.Canvas.Height,
+            Clock = new SystemClock(),
+            Log = log,
+            Files = new DiskFileSystem(settings.DataDirectory),
+            Device = device,
+            Audio = audio,
+            Fonts = font,
+            Resources = new ResourceStore(assets, textures, audio),
+        };
+        using var scene = new Scene(platform);
+        if (settings.AdsEnabled)
+        {
+            device.Activity = new DesktopAdService(scene, entry.AdText, entry.AdReport);
+        }
+        entry.BuildScene(scene);
+
+        var loop = new MainLoop(window, canvas, renderer, scene, audio, device);
+        loop.Run(options.FrameLimit);
+        log.Write(LogLevel.Info, $"stopping after {loop.FramesRun} frames");
+        if (options.ScreenshotPath is { } screenshot)
+        {
+            if (!canvas.SavePng(screenshot))
+            {
+                return Fail(log, errors, $"cannot write the screenshot {screenshot}");
+            }
+            log.Write(LogLevel.Info, $"wrote the canvas to {screenshot}");
+        }
+        return ExitOk;
+    }
+
+    private static int Fail(ILog log, TextWriter errors, string message)
+    {
+        log.Write(LogLevel.Error, message);
+        errors.WriteLine($"emberforge: {message}");
+        return ExitFailure;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Emberforge.Desktop.Rendering;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Platform;
+using Emberforge.Engine.Rendering;
+using Raylib_cs;
+
+namespace Emberforge.Desktop.Window;
+
+/// <summary>
+/// The frame: input, tick, audio, render, present. In the foreground it runs at 60 frames a
+/// second with vsync; unfocused or minimised at most 10, sleeping in between (an idle game is
+/// left running for hours), and minimised it draws nothing. A run with a frame limit steps a
+/// fixed 1/60 s per frame as fast as it can, so its screenshot is the same on every machine.
+/// </summary>
+internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, IAudioBackend audio, IDevice device)
+{
+    public const int ForegroundFps = 60;
+    public const int BackgroundFps = 10;
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>The longest frame the scene is told of: after a sleep of the machine, timers resume instead of leaping.</summary>
+    public const float MaxFrameSeconds = 1f / 3f;
+
+    private readonly DrawList _drawList = new();
+
+    public int FramesRun { get; private set; }
+
+    public void Run(int? frameLimit)
+    {
+        bool fixedStep = frameLimit is not null;
+        if (fixedStep)
+        {
+            Raylib.SetTargetFPS(0);
+        }
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool? foreground = null;
+        while (!window.CloseRequested && !device.QuitRequested && (frameLimit is null || FramesRun < frameLimit))
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            if (!fixedStep)
+            {
+                bool now = GameWindow.InForeground;
+                if (now != foreground)
+                {
+                    // In the background our own sleep paces the loop; raylib's wait would spin part of it.
+                    Raylib.SetTargetFPS(now ? ForegroundFps : 0);
+                    foreground = now;
+                }
+            }
+            float dt = fixedStep ? FixedStep : (float)Math.Min(frameStart - last, MaxFrameSeconds);
+            last = frameStart;
+
+            Letterbox box = window.Letterbox();
+            scene.Tick(dt, window.ReadInput(box));
+            audio.Update();
+            FramesRun++;
+
+            if (!fixedStep && GameWindow.Minimized)
+            {
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                scene.Render(_drawList);
+                canvas.Render(renderer, _drawList);
+                GameWindow.Present(canvas, box);
+            }
+
+            if (!fixedStep && foreground == false)
+            {
+                double wait = frameStart + (1.0 / BackgroundFps) - clock.Elapsed.TotalSeconds;
+                if (wait > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                }
+            }
+        }
+    }
+}
