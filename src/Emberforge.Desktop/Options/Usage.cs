@@ -20,6 +20,7 @@ public static class Usage
           --help              show this help and exit
 
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
-        no data folder), 2 a bad command line.
+        no data folder) or an error stopped it, 2 a bad command line.
+
         """;
 }

@@ -1,0 +1,80 @@
+using Emberforge.Desktop.Options;
+
+namespace Emberforge.Desktop.Tests.Options;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], DesktopOptions> Accepted => new()
+    {
+        { [], new DesktopOptions() },
+        { ["--help"], new DesktopOptions { ShowHelp = true } },
+        { ["-h"], new DesktopOptions { ShowHelp = true } },
+        { ["--no-ads"], new DesktopOptions { NoAds = true } },
+        { ["--data-dir", "/tmp/save"], new DesktopOptions { DataDirectory = "/tmp/save" } },
+        { ["--data-dir=/tmp/with space"], new DesktopOptions { DataDirectory = "/tmp/with space" } },
+        { ["--lang", "zh"], new DesktopOptions { Language = "ChineseSimplified" } },
+        { ["--lang=en"], new DesktopOptions { Language = "English" } },
+        { ["--size", "540x960"], new DesktopOptions { WindowSize = new PixelSize(540, 960) } },
+        { ["--size", "1080X1920"], new DesktopOptions { WindowSize = new PixelSize(1080, 1920) } },
+        { ["--screenshot", "a.png", "--frames", "30"], new DesktopOptions { ScreenshotPath = "a.png", Frames = 30 } },
+        { ["--frames", "5"], new DesktopOptions { Frames = 5 } },
+        { ["--lang", "zh", "--lang", "en"], new DesktopOptions { Language = "English" } },
+        {
+            ["--no-ads", "--size=600x900", "--data-dir", "d", "--lang", "en", "--screenshot=s.png"],
+            new DesktopOptions { NoAds = true, WindowSize = new PixelSize(600, 900), DataDirectory = "d", Language = "English", ScreenshotPath = "s.png" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Accepted_command_lines_give_their_options(string[] args, DesktopOptions expected)
+    {
+        (DesktopOptions? options, string? error) = CommandLine.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "--bogus=1" }, "unknown option --bogus")]
+    [InlineData(new[] { "stray" }, "unexpected argument \"stray\"")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "--no-ads" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--lang", "fr" }, "--lang takes zh or en")]
+    [InlineData(new[] { "--lang", "ZH" }, "--lang takes zh or en")]
+    [InlineData(new[] { "--size", "540" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "540x" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "x960" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "540*960" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "-540x960" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "540x960x2" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "0x0" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "99999x960" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--frames", "0" }, "--frames takes a whole number above 0")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames takes a whole number above 0")]
+    [InlineData(new[] { "--frames", "+3" }, "--frames takes a whole number above 0")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--no-ads=yes" }, "--no-ads takes no value")]
+    [InlineData(new[] { "--help", "--frames" }, "--frames needs a value")]
+    public void Unknown_or_malformed_arguments_give_a_one_line_error(string[] args, string expected)
+    {
+        (DesktopOptions? options, string? error) = CommandLine.Parse(args);
+
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.StartsWith(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "s.png" }, DesktopOptions.DefaultScreenshotFrames)]
+    [InlineData(new[] { "--screenshot", "s.png", "--frames", "3" }, 3)]
+    [InlineData(new[] { "--frames", "7" }, 7)]
+    [InlineData(new string[0], null)]
+    public void A_run_ends_after_the_frames_asked_for_or_a_default_with_a_screenshot(string[] args, int? limit)
+    {
+        Assert.Equal(limit, CommandLine.Parse(args).Options!.FrameLimit);
+    }
+}

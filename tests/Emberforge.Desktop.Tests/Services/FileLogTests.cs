@@ -1,0 +1,86 @@
+using Emberforge.Desktop.Services;
+using Emberforge.Engine.Platform;
+
+namespace Emberforge.Desktop.Tests.Services;
+
+public sealed class FileLogTests
+{
+    [Fact]
+    public void Lines_go_to_the_console_and_to_player_log_with_time_and_level()
+    {
+        using var data = new TempFolder();
+        var console = new StringWriter();
+        using (var log = new FileLog(data.Path, console))
+        {
+            log.Write(LogLevel.Info, "first");
+            log.Write(LogLevel.Warning, "炉火 second");
+            log.Write(LogLevel.Error, "third");
+        }
+
+        string[] file = File.ReadAllLines(data.File(FileLog.FileName));
+        Assert.Equal(console.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'), file);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[info\] first$", file[0]);
+        Assert.EndsWith("[warn] 炉火 second", file[1]);
+        Assert.EndsWith("[error] third", file[2]);
+    }
+
+    [Fact]
+    public void A_full_log_moves_to_player_log_1_and_the_two_stay_within_twice_the_cap()
+    {
+        using var data = new TempFolder();
+        const long cap = 2000;
+        using var log = new FileLog(data.Path, console: null, cap);
+        for (int i = 0; i < 500; i++)
+        {
+            log.Write(LogLevel.Info, $"line {i:D4} " + new string('x', 40));
+        }
+
+        var current = new FileInfo(log.Path);
+        var rotated = new FileInfo(log.RotatedPath);
+        Assert.True(rotated.Exists);
+        Assert.InRange(current.Length, 1, cap);
+        Assert.InRange(rotated.Length, cap / 2, cap);
+        // Nothing is lost at the seam: the newest file starts where the rotated one stops.
+        string lastRotated = File.ReadAllLines(log.RotatedPath)[^1];
+        string firstCurrent = File.ReadAllLines(log.Path)[0];
+        int Number(string line) => int.Parse(line.Split("line ")[1][..4], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Number(lastRotated) + 1, Number(firstCurrent));
+        Assert.EndsWith("line 0499 " + new string('x', 40), File.ReadAllLines(log.Path)[^1]);
+    }
+
+    [Fact]
+    public void A_new_session_appends_to_the_old_log()
+    {
+        using var data = new TempFolder();
+        using (var first = new FileLog(data.Path, null))
+        {
+            first.Write(LogLevel.Info, "session one");
+        }
+        using (var second = new FileLog(data.Path, null))
+        {
+            second.Write(LogLevel.Info, "session two");
+        }
+
+        string[] lines = File.ReadAllLines(data.File(FileLog.FileName));
+        Assert.EndsWith("session one", lines[0]);
+        Assert.EndsWith("session two", lines[1]);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_leaves_the_console_working()
+    {
+        using var data = new TempFolder();
+        // A folder where the file should be: opening it fails on every system.
+        Directory.CreateDirectory(data.File(FileLog.FileName));
+        var console = new StringWriter();
+        using var log = new FileLog(data.Path, console);
+
+        log.Write(LogLevel.Info, "one");
+        log.Write(LogLevel.Info, "two");
+
+        string text = console.ToString();
+        Assert.Contains("[info] one", text);
+        Assert.Contains("[info] two", text);
+        Assert.Single(text.Split('\n'), l => l.Contains("logging to the console only", StringComparison.Ordinal));
+    }
+}
