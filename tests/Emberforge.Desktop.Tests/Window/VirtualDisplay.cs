@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Emberforge.Desktop.Tests.Window;
+
+/// <summary>
+/// A display for the window tests: the one DISPLAY names, or an Xvfb server started for them
+/// (and stopped afterwards). Under CI a missing display fails the tests; elsewhere they skip.
+/// </summary>
+public sealed unsafe class VirtualDisplay : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    public VirtualDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+        string? xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            Problem = "Xvfb is not installed (apt-get install xvfb xauth libgl1 libgl1-mesa-dri)";
+            return;
+        }
+        for (int n = 90; n < 140 && Display is null; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+            var start = new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            Process process = Process.Start(start)!;
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var waited = Stopwatch.StartNew();
+            while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(50);
+            }
+            if (process.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                StopProcess(process);
+                continue;
+            }
+            _xvfb = process;
+            Display = $":{n}";
+            SetDisplay(Display);
+        }
+        Problem = Display is null ? "Xvfb did not start on any display from :90 to :139" : null;
+    }
+
+    /// <summary>What DISPLAY is for the windows of this process (null on systems without X11).</summary>
+    public string? Display { get; }
+
+    /// <summary>Why no display could be had, or null.</summary>
+    public string? Problem { get; }
+
+    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Fails under CI, skips elsewhere, when there is no display.</summary>
+    public void Require()
+    {
+        if (Problem is null)
+        {
+            return;
+        }
+        if (UnderCi)
+        {
+            Assert.Fail($"the window tests need a display under CI: {Problem}");
+        }
+        Skip.If(true, $"no display for the window tests: {Problem}");
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb is not null)
+        {
+            StopProcess(_xvfb);
+        }
+    }
+
+    private static void StopProcess(Process process)
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+
+    /// <summary>GLFW reads the process's C environment, which Environment.SetEnvironmentVariable does not reach on Unix.</summary>
+    private static void SetDisplay(string display)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        nint libc = NativeLibrary.Load("libc.so.6");
+        var setenv = (delegate* unmanaged[Cdecl]<byte*, byte*, int, int>)NativeLibrary.GetExport(libc, "setenv");
+        fixed (byte* name = "DISPLAY\0"u8)
+        fixed (byte* value = System.Text.Encoding.ASCII.GetBytes(display + "\0"))
+        {
+            setenv(name, value, 1);
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
+{
+    /// <summary>Raylib has one window per process: every test that opens one runs in this collection, one at a time.</summary>
+    public const string Name = "Window";
+}
