@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Emberforge.Desktop.Tests.Window;
+
+/// <summary>Runs the built executable as a player would, and reads its exit codes, messages and screenshot.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ExecutableTests(VirtualDisplay display)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        (int code, string output, string errors) = Run(["--help"], withDisplay: false);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        foreach (string option in new[] { "--data-dir", "--lang", "--size", "--screenshot", "--frames", "--no-ads", "--help" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus", "emberforge: unknown option --bogus")]
+    [InlineData("--size=12", "emberforge: --size takes WIDTHxHEIGHT")]
+    public void A_bad_option_gives_one_line_and_the_usage_on_stderr_and_exits_2(string option, string firstLine)
+    {
+        (int code, string output, string errors) = Run([option], withDisplay: false);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        string[] lines = errors.ReplaceLineEndings("\n").Split('\n');
+        Assert.StartsWith(firstLine, lines[0], StringComparison.Ordinal);
+        Assert.Contains(lines, l => l.StartsWith("Usage: emberforge", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_1()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "a display can be taken away only on X11");
+        using var temp = new TempFolder();
+
+        (int code, _, string errors) = Run(["--data-dir", temp.Path], withDisplay: false);
+
+        Assert.Equal(1, code);
+        Assert.Equal("emberforge: cannot open a window: no display (DISPLAY is not set)", errors.TrimEnd());
+        Assert.Contains("no display (DISPLAY is not set)", File.ReadAllText(temp.File("player.log")), StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_screenshot_run_writes_the_canvas_as_a_png_and_exits_0()
+    {
+        display.Require();
+        using var temp = new TempFolder();
+        string shot = temp.File("shot.png");
+
+        (int code, string output, string errors) = Run(["--screenshot", shot, "--frames", "20", "--size", "480x800", "--data-dir", temp.File("data")], withDisplay: true);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Image image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((480, 800), (image.Width, image.Height));
+            // Not one flat colour: the sample scene's panels and text are there.
+            var seen = new HashSet<uint>();
+            for (int y = 0; y < image.Height; y += 7)
+            {
+                for (int x = 0; x < image.Width; x += 7)
+                {
+                    Raylib_cs.Color c = Raylib.GetImageColor(image, x, y);
+                    seen.Add((uint)((c.R << 16) | (c.G << 8) | c.B));
+                }
+            }
+            Assert.True(seen.Count > 20, $"only {seen.Count} colours in the screenshot");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Assert.True(File.Exists(temp.File("data/player.log")));
+    }
+
+    private (int Code, string Output, string Errors) Run(string[] args, bool withDisplay)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Emberforge.dll");
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment.Remove("DISPLAY");
+        if (withDisplay && display.Display is { } name)
+        {
+            start.Environment["DISPLAY"] = name;
+        }
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"emberforge {string.Join(' ', args)} did not end within {Patience.TotalSeconds} s");
+        }
+        return (process.ExitCode, output.Result, StripAlsa(errors.Result));
+    }
+
+    /// <summary>ALSA's own complaints on a machine without a sound card are not ours.</summary>
+    private static string StripAlsa(string errors) =>
+        string.Join('\n', errors.ReplaceLineEndings("\n").Split('\n').Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal)));
+}
