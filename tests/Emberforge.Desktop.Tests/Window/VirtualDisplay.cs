@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Emberforge.Desktop.Tests.Window;
 
@@ -7,7 +6,7 @@ namespace Emberforge.Desktop.Tests.Window;
 /// A display for the window tests: the one DISPLAY names, or an Xvfb server started for them
 /// (and stopped afterwards). Under CI a missing display fails the tests; elsewhere they skip.
 /// </summary>
-public sealed unsafe class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
@@ -56,7 +55,7 @@ public sealed unsafe class VirtualDisplay : IDisposable
             }
             _xvfb = process;
             Display = $":{n}";
-            SetDisplay(Display);
+            NativeEnvironment.Set("DISPLAY", Display);
         }
         Problem = Display is null ? "Xvfb did not start on any display from :90 to :139" : null;
     }
@@ -105,19 +104,6 @@ public sealed unsafe class VirtualDisplay : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
-
-    /// <summary>GLFW reads the process's C environment, which Environment.SetEnvironmentVariable does not reach on Unix.</summary>
-    private static void SetDisplay(string display)
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", display);
-        nint libc = NativeLibrary.Load("libc.so.6");
-        var setenv = (delegate* unmanaged[Cdecl]<byte*, byte*, int, int>)NativeLibrary.GetExport(libc, "setenv");
-        fixed (byte* name = "DISPLAY\0"u8)
-        fixed (byte* value = System.Text.Encoding.ASCII.GetBytes(display + "\0"))
-        {
-            setenv(name, value, 1);
-        }
-    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]
