@@ -6,7 +6,7 @@ namespace Emberforge.Engine.Tweening;
 internal sealed class CallbackTween : Tween
 {
     public CallbackTween(Node target, Action callback)
-        : base(target, 0f, Ease.Linear) => SetOnComplete(callback);
+        : base(target, 0f, Ease.Linear) => ChangeOnComplete(callback);
 
     private protected override void Render(int loop, float cycleTime)
     {

@@ -56,13 +56,13 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    internal override void SetLoops(int loops, LoopType loopType)
+    internal override void ChangeLoops(int loops, LoopType loopType)
     {
         if (loopType != LoopType.Restart)
         {
             throw new NotSupportedException("a sequence loops by restarting");
         }
-        base.SetLoops(loops, loopType);
+        base.ChangeLoops(loops, loopType);
     }
 
     private protected override void Render(int loop, float cycleTime)

@@ -125,9 +125,9 @@ public abstract class Tween
         _paused = false;
     }
 
-    internal void SetOnComplete(Action? callback) => _onComplete = callback;
+    internal void ChangeOnComplete(Action? callback) => _onComplete = callback;
 
-    internal void SetDelay(float seconds)
+    internal void ChangeDelay(float seconds)
     {
         ThrowIfTimingFixed();
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
@@ -137,7 +137,7 @@ public abstract class Tween
         Delay = seconds;
     }
 
-    internal virtual void SetLoops(int loops, LoopType loopType)
+    internal virtual void ChangeLoops(int loops, LoopType loopType)
     {
         ThrowIfTimingFixed();
         if (loops == 0 || loops < -1)

@@ -12,21 +12,21 @@ public static class TweenSettings
     /// <summary>Waits <paramref name="seconds"/> before starting; set before the tween runs or goes into a sequence.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ChangeDelay(seconds);
         return tween;
     }
 
     /// <summary>Plays <paramref name="loops"/> times (−1: without end); set before the tween runs or goes into a sequence.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, loopType);
+        tween.ChangeLoops(loops, loopType);
         return tween;
     }
 
     /// <summary>Runs <paramref name="callback"/> in the tween phase when the tween finishes — not when it is killed or its node goes.</summary>
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {
-        tween.SetOnComplete(callback);
+        tween.ChangeOnComplete(callback);
         return tween;
     }
 }
