@@ -1,11 +1,14 @@
 namespace Emberforge.Engine.Animation;
 
-/// <summary>The state a layer is in, as it was after the last animator step.</summary>
+/// <summary>The state a layer is in, as it was after the last animator step; the default value stands for no state.</summary>
 public readonly struct AnimatorStateInfo(string name, string tag, float normalizedTime, float length, bool loop)
 {
-    public string Name { get; } = name ?? "";
+    private readonly string? _name = name;
+    private readonly string? _tag = tag;
 
-    public string Tag { get; } = tag ?? "";
+    public string Name => _name ?? "";
+
+    public string Tag => _tag ?? "";
 
     /// <summary>Time in the state ÷ clip length: 1 once the clip has played through, and on past 1 for a looping clip.</summary>
     public float NormalizedTime { get; } = normalizedTime;

@@ -108,6 +108,36 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_inside_a_looping_sequence_restarts_with_it()
+    {
+        using var host = TestScene.Create();
+        var node = host.Scene.AddRoot(new Node("n"));
+        var log = new List<string>();
+        Sequence inner = node.Sequence()
+            .Append(node.LocalMoveYTo(10f, 0.1f).SetEase(Ease.Linear))
+            .Append(node.LocalMoveYTo(20f, 0.1f).SetEase(Ease.Linear))
+            .OnComplete(() => log.Add("inner"));
+        node.Sequence()
+            .AppendInterval(0.1f)
+            .Append(inner)
+            .SetLoops(2)
+            .OnComplete(() => log.Add("outer"));
+
+        // The frame that lands on the end of the first loop already shows the second loop's start.
+        float[] expected = [0f, 0f, 0f, 5f, 10f, 15f, 0f, 0f, 0f, 5f, 10f, 15f, 20f];
+        float[] seen = new float[expected.Length];
+        seen[0] = node.LocalPosition.Y;
+        for (int i = 1; i < expected.Length; i++)
+        {
+            host.Step(1, Frame);
+            seen[i] = MathF.Round(node.LocalPosition.Y, 3);
+        }
+
+        Assert.Equal(expected, seen);
+        Assert.Equal(["inner", "inner", "outer"], log);
+    }
+
+    [Fact]
     public void A_sequence_ease_bends_its_whole_timeline()
     {
         using var host = TestScene.Create();
