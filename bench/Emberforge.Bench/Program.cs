@@ -2,8 +2,26 @@ using BenchmarkDotNet.Running;
 
 namespace Emberforge.Bench;
 
-/// <summary>Runs the benchmarks of this assembly; pass BenchmarkDotNet's usual filters (e.g. --filter *Save*).</summary>
+/// <summary>
+/// Runs the benchmarks. "render" compares the window's renderer with bare raylib calls (it
+/// needs a display); "frame-alloc" counts a headless frame's allocations by hand; anything else
+/// goes to BenchmarkDotNet with its usual filters (e.g. --filter *HeadlessFrame*).
+/// </summary>
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "render":
+                return RenderComparison.Run(args[1..]);
+            case "frame-alloc":
+                (long bytes, int frames, int nodes, int tweens, int commands) = HeadlessFrameBenchmark.MeasureByHand();
+                Console.WriteLine($"headless frame: {nodes} nodes, {tweens} running tweens, {commands} draw commands: {bytes} bytes allocated in {frames} steady frames");
+                return bytes == 0 ? 0 : 1;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }

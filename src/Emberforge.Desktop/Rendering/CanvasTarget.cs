@@ -39,9 +39,16 @@ public sealed class CanvasTarget : IDisposable
 
     public void Render(CanvasRenderer renderer, DrawList list)
     {
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Background);
+        Begin();
         renderer.Draw(list, CanvasHeight, PixelScale);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Clears the canvas and lets <paramref name="draw"/> issue raylib calls into it, in target pixels (y down).</summary>
+    public void Render(Action draw)
+    {
+        Begin();
+        draw();
         Raylib.EndTextureMode();
     }
 
@@ -70,4 +77,10 @@ public sealed class CanvasTarget : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(_target);
+
+    private void Begin()
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Background);
+    }
 }

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using Emberforge.Desktop;
+using Emberforge.Desktop.Options;
+using Emberforge.Desktop.Rendering;
+using Emberforge.Desktop.Window;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Headless;
+using Emberforge.Engine.Input;
+using Emberforge.Engine.Platform;
+using Emberforge.Engine.Rendering;
+using Emberforge.Engine.Resources;
+using Raylib_cs;
+
+namespace Emberforge.Bench;
+
+/// <summary>
+/// Whole frames of the sample scene at benchmark scale (300 sprites, 40 labels) in the real
+/// window: drawn through the engine (draw list and canvas renderer) against the same draws
+/// issued straight to raylib, in alternating blocks in one process, into the same render target
+/// and presented the same way. Reports the median frame time of each and their ratio.
+/// </summary>
+internal static class RenderComparison
+{
+    public const double Budget = 1.15;
+
+    public static int Run(string[] args)
+    {
+        int blocks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 12;
+        int framesPerBlock = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        var log = new CapturedLog();
+        RaylibTrace.Install(log);
+        GameWindow? window = GameWindow.Open(new PixelSize(540, 960), out string? error);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"render benchmark: {error}");
+            return 1;
+        }
+        using (window)
+        {
+            Raylib.SetTargetFPS(0);
+            return Measure(window, blocks, framesPerBlock, log);
+        }
+    }
+
+    private static int Measure(GameWindow window, int blocks, int framesPerBlock, ILog log)
+    {
+        string assets = AssetFolder.Find();
+        string spriteRoot = Path.Combine(Path.GetTempPath(), "emberforge-bench-assets");
+        WriteSprite(Path.Combine(spriteRoot, BenchScene.SpritePath + ".png"));
+        using var textures = new RaylibTextures(log);
+        using GameFont font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), [File.ReadAllText(AssetFolder.PathOf(assets, AssetFolder.StringTablePath))], log);
+        using var renderer = new CanvasRenderer(font);
+        using var canvas = new CanvasTarget(540, 960, window.PixelScale);
+        var platform = new PlatformServices
+        {
+            ScreenWidth = 540,
+            ScreenHeight = 960,
+            Clock = new ManualClock(),
+            Log = log,
+            Files = new MemoryFileSystem(),
+            Device = new HeadlessDevice(),
+            Audio = new HeadlessAudio(),
+            Fonts = font,
+            Resources = new ResourceStore(spriteRoot, textures, new HeadlessAudio()),
+        };
+        using var scene = new Scene(platform);
+        BenchScene.Sample(scene);
+        for (int i = 0; i < 10; i++)
+        {
+            scene.Tick(1f / 60f, default(InputState));
+        }
+        var list = new DrawList();
+        scene.Render(list);
+        using DirectRaylibFrame direct = DirectRaylibFrame.From(list, font, 960);
+        Letterbox box = window.Letterbox();
+
+        void EngineFrame()
+        {
+            scene.Render(list);
+            canvas.Render(renderer, list);
+            GameWindow.Present(canvas, box);
+        }
+
+        void DirectFrame()
+        {
+            canvas.Render(direct.Draw);
+            GameWindow.Present(canvas, box);
+        }
+
+        for (int i = 0; i < framesPerBlock; i++)
+        {
+            EngineFrame();
+            DirectFrame();
+        }
+        var engine = new List<double>();
+        var bare = new List<double>();
+        for (int b = 0; b < blocks; b++)
+        {
+            engine.Add(Block(EngineFrame, framesPerBlock));
+            bare.Add(Block(DirectFrame, framesPerBlock));
+        }
+        double engineMs = Median(engine), bareMs = Median(bare), ratio = engineMs / bareMs;
+        string engineShot = Path.Combine(Path.GetTempPath(), "emberforge-bench-engine.png");
+        string bareShot = Path.Combine(Path.GetTempPath(), "emberforge-bench-raylib.png");
+        EngineFrame();
+        canvas.SavePng(engineShot);
+        DirectFrame();
+        canvas.SavePng(bareShot);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
+            render benchmark: sample scene, {BenchScene.Sprites} sprites and {BenchScene.Labels} labels, 540x960 canvas ({canvas.PixelWidth}x{canvas.PixelHeight} pixels)
+              draw list: {list.Count} commands; bare raylib: {direct.CallCount} calls
+              {blocks} blocks of {framesPerBlock} frames each way, alternating; median frame:
+              engine renderer  {engineMs:F3} ms  ({1000 / engineMs:F0} fps)
+              bare raylib      {bareMs:F3} ms  ({1000 / bareMs:F0} fps)
+              ratio            {ratio:F3} (budget {Budget:F2})
+              last frames: {engineShot}, {bareShot}
+            """));
+        return ratio <= Budget ? 0 : 1;
+    }
+
+    private static double Block(Action frame, int frames)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            frame();
+        }
+        return watch.Elapsed.TotalMilliseconds / frames;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[(values.Count / 2) - 1] + values[values.Count / 2]) / 2;
+    }
+
+    /// <summary>A 64 × 64 coin-like sprite with soft edges, so filtering and blending have work to do.</summary>
+    private static void WriteSprite(string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        Image image = Raylib.GenImageGradientRadial(64, 64, 0.6f, new Raylib_cs.Color(255, 214, 90, 255), new Raylib_cs.Color(160, 90, 20, 0));
+        Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+    }
+}
