@@ -49,12 +49,13 @@ public sealed class GameWindow : IDisposable
         }
         // Esc is the game's back key, not a way out; the close button is.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Measured on the window as opened: after a resize the framebuffer's size lags until events are polled.
+        float pixelScale = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
         if (requested is null)
         {
             first = FitToMonitor() ?? first;
         }
         Raylib.SetWindowMinSize(Math.Min(first.Width, 180), Math.Min(first.Height, 320));
-        float pixelScale = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
         error = null;
         return new GameWindow(first, MathF.Max(1f, pixelScale));
     }
