@@ -21,7 +21,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio(ILog log)
     {
         _log = log;
+        // Raylib's own warning (and ALSA's many lines) would repeat the one line below.
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(Window.RaylibTrace.Level);
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         if (!IsDeviceReady)
         {

@@ -12,6 +12,9 @@ namespace Emberforge.Desktop.Window;
 /// </summary>
 internal static unsafe class RaylibTrace
 {
+    /// <summary>Raylib's messages from warnings up reach the log; its information lines are chatter.</summary>
+    public const TraceLogLevel Level = TraceLogLevel.Warning;
+
     private static ILog? _log;
     private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, nint, int> _vsnprintf;
 
@@ -25,7 +28,7 @@ internal static unsafe class RaylibTrace
     {
         _log = log;
         _vsnprintf = FindVsnprintf();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(Level);
         Raylib.SetTraceLogCallback(&OnTrace);
     }
 

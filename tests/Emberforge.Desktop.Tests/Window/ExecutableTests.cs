@@ -110,10 +110,6 @@ public sealed class ExecutableTests(VirtualDisplay display)
             process.Kill(entireProcessTree: true);
             Assert.Fail($"emberforge {string.Join(' ', args)} did not end within {Patience.TotalSeconds} s");
         }
-        return (process.ExitCode, output.Result, StripAlsa(errors.Result));
+        return (process.ExitCode, output.Result, errors.Result);
     }
-
-    /// <summary>ALSA's own complaints on a machine without a sound card are not ours.</summary>
-    private static string StripAlsa(string errors) =>
-        string.Join('\n', errors.ReplaceLineEndings("\n").Split('\n').Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal)));
 }
