@@ -1,7 +1,7 @@
 namespace Emberforge.Game.Data;
 
 /// <summary>The configuration's lookup maps.</summary>
-public struct AllData
+public record struct AllData
 {
     public Dictionary<string, StringData> StringDataMap;
 

@@ -4,7 +4,7 @@ namespace Emberforge.Game.Data;
 /// One hero's state. A copy shares its two lists with the record it came from: slot and task
 /// changes reach the stored record at once, a changed scalar must be written back.
 /// </summary>
-public struct HeroData
+public record struct HeroData
 {
     public int nId;
     public ulong nGold;

@@ -1,7 +1,7 @@
 namespace Emberforge.Game.Data;
 
 /// <summary>The same envelope as <see cref="JsonWeaponData"/>, for string rows.</summary>
-public struct JsonStringData
+public record struct JsonStringData
 {
     public List<StringData> Data;
 }

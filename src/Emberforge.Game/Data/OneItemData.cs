@@ -1,7 +1,7 @@
 namespace Emberforge.Game.Data;
 
 /// <summary>What the screens show of one weapon level of a hero.</summary>
-public struct OneItemData
+public record struct OneItemData
 {
     public int nId;
     public string strName;

@@ -19,7 +19,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     public UserData Read(JsonElement root, string strUId) => new()
     {
         strUId = strUId,
-        nCurId = Int(root, nameof(UserData.nCurId), "the current hero", 1, HeroCount, 1),
+        nCurId = Int(root, nameof(UserData.nCurId), "the current hero", 1, HeroCount, 1, clamp: false),
         bNew = Bool(root, nameof(UserData.bNew), "the new-player flag", false),
         vHeroData = Heroes(root),
     };
@@ -150,7 +150,8 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
         return mended;
     }
 
-    private int Int(JsonElement obj, string name, string what, int min, int max, int fallback)
+    /// <summary>An integer field; one out of range is clamped into it, or with <paramref name="clamp"/> false replaced by the fallback.</summary>
+    private int Int(JsonElement obj, string name, string what, int min, int max, int fallback, bool clamp = true)
     {
         if (!obj.TryGetProperty(name, out JsonElement e) || e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int value))
         {
@@ -159,7 +160,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
         }
         if (value < min || value > max)
         {
-            int mended = Math.Clamp(value, min, max);
+            int mended = clamp ? Math.Clamp(value, min, max) : fallback;
             Problems.Add($"{what} {value} lies outside {min} … {max}; set to {mended}");
             return mended;
         }

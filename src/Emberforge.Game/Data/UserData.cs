@@ -1,7 +1,7 @@
 namespace Emberforge.Game.Data;
 
 /// <summary>All of the player's progress; its field names and order are the save file's keys.</summary>
-public struct UserData
+public record struct UserData
 {
     /// <summary>The device the record was made on.</summary>
     public string strUId;

@@ -1,7 +1,7 @@
 namespace Emberforge.Game.Data;
 
 /// <summary>One row of the weapon list resource.</summary>
-public struct WeaponData
+public record struct WeaponData
 {
     public int nId;
     public int nIconId;
