@@ -19,10 +19,37 @@ public abstract class Graphic : Component
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>
+    /// A multiplier set by the control that owns this graphic (a button's pressed or disabled
+    /// tint). It is kept apart from <see cref="Color"/> so that the game's colours and fades are
+    /// never overwritten by a control state.
+    /// </summary>
+    public Color StateTint { get; set; } = Color.White;
+
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Adds this graphic's commands; <paramref name="alpha"/> is the product of the group alphas above it.</summary>
     protected internal abstract void Draw(DrawList list, in Matrix3x2 world, float alpha);
+
+    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="StateTint"/>, its alpha times the group alpha.</summary>
+    protected Color DrawColor(float groupAlpha) => Multiply(Color, StateTint, groupAlpha);
+
+    /// <summary>Another colour of this graphic (border, outline, shadow) faded along with it.</summary>
+    protected Color Faded(Color color, float groupAlpha) => Multiply(color, StateTint, Color.A * groupAlpha);
+
+    /// <summary>
+    /// Whether the node's rectangle lies wholly outside the clip in force, so drawing it can be
+    /// skipped (a scroll view's rows out of sight). Touching the clip's edge counts as outside.
+    /// </summary>
+    protected bool IsClippedOut(DrawList list, in Matrix3x2 world)
+    {
+        if (list.CurrentClip is not RectF clip)
+        {
+            return false;
+        }
+        RectF bounds = Node.LocalRect.Transform(world);
+        return bounds.X >= clip.XMax || bounds.XMax <= clip.X || bounds.Y >= clip.YMax || bounds.YMax <= clip.Y;
+    }
 
     /// <summary>Whether a world point falls inside the graphic's rectangle.</summary>
     public bool Contains(Vector2 worldPoint) => Contains(worldPoint, Node.WorldMatrix2D);
@@ -35,4 +62,7 @@ public abstract class Graphic : Component
         }
         return Node.LocalRect.Contains(Vector2.Transform(worldPoint, inverse));
     }
+
+    private static Color Multiply(Color c, Color tint, float alpha) =>
+        new(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A * alpha);
 }

@@ -1,0 +1,8 @@
+namespace Emberforge.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Emberforge.Engine.Platform;
+using Emberforge.Engine.Rendering;
+
+namespace Emberforge.Engine.UI;
+
+/// <summary>
+/// Text in the node's rectangle: aligned horizontally and vertically, broken at '\n' and, with
+/// <see cref="Wrap"/>, wrapped to the rectangle's width. Lines that do not fit the height are
+/// still drawn, unless <see cref="ShrinkToFit"/> lowers the font size (not below
+/// <see cref="MinFontSize"/>) until the text fits. The layout is measured with the platform's
+/// fonts and kept until the text, the size, the rectangle or the wrap settings change.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private static readonly (float X, float Y)[] OutlineDirections =
+        [(-1f, -1f), (0f, -1f), (1f, -1f), (-1f, 0f), (1f, 0f), (-1f, 1f), (0f, 1f), (1f, 1f)];
+
+    private string _text = "";
+    private TextLine[] _lines = [];
+    private int _lineCount;
+    private float _resolvedFontSize;
+    private float _lineHeight;
+
+    private string? _laidText;
+    private float _laidFontSize;
+    private float _laidMinFontSize;
+    private Vector2 _laidSize;
+    private bool _laidWrap;
+    private bool _laidShrink;
+    private IFontMetrics? _laidFonts;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 24f;
+
+    public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Left;
+
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Top;
+
+    /// <summary>Wrap lines to the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Lower the font size until the text fits the rectangle, instead of overflowing it.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    public float MinFontSize { get; set; } = 10f;
+
+    public TextOutline? Outline { get; set; }
+
+    public TextShadow? Shadow { get; set; }
+
+    public int LineCount
+    {
+        get
+        {
+            EnsureLayout();
+            return _lineCount;
+        }
+    }
+
+    /// <summary>The font size the text is drawn at: <see cref="FontSize"/>, or less when shrunk to fit.</summary>
+    public float ResolvedFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _resolvedFontSize;
+        }
+    }
+
+    /// <summary>The height the laid-out lines take.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            EnsureLayout();
+            return _lineCount * _lineHeight;
+        }
+    }
+
+    public TextLine GetLine(int index)
+    {
+        EnsureLayout();
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_lineCount, nameof(index));
+        return _lines[index];
+    }
+
+    protected internal override void Draw(DrawList list, in Matrix3x2 world, float alpha)
+    {
+        Color color = DrawColor(alpha);
+        if (color.A <= 0f || IsClippedOut(list, world))
+        {
+            return;
+        }
+        EnsureLayout();
+        if (_lineCount == 0)
+        {
+            return;
+        }
+        if (Shadow is TextShadow shadow)
+        {
+            DrawLines(list, world, shadow.Offset, Faded(shadow.Color, alpha));
+        }
+        if (Outline is TextOutline outline)
+        {
+            Color outlineColor = Faded(outline.Color, alpha);
+            foreach ((float x, float y) in OutlineDirections)
+            {
+                DrawLines(list, world, new Vector2(x * outline.Thickness, y * outline.Thickness), outlineColor);
+            }
+        }
+        DrawLines(list, world, Vector2.Zero, color);
+    }
+
+    private void DrawLines(DrawList list, in Matrix3x2 world, Vector2 offset, Color color)
+    {
+        RectF rect = Node.LocalRect;
+        float total = _lineCount * _lineHeight;
+        float top = VerticalAlignment switch
+        {
+            VerticalAlignment.Middle => rect.Center.Y + (total * 0.5f),
+            VerticalAlignment.Bottom => rect.Y + total,
+            _ => rect.YMax,
+        };
+        for (int i = 0; i < _lineCount; i++)
+        {
+            TextLine line = _lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+            float x = HorizontalAlignment switch
+            {
+                HorizontalAlignment.Center => rect.Center.X - (line.Width * 0.5f),
+                HorizontalAlignment.Right => rect.XMax - line.Width,
+                _ => rect.X,
+            };
+            var box = new RectF(x + offset.X, top - ((i + 1) * _lineHeight) + offset.Y, line.Width, _lineHeight);
+            list.AddText(world, box, _text, line.Start, line.Length, _resolvedFontSize, color);
+        }
+    }
+
+    private void EnsureLayout()
+    {
+        IFontMetrics fonts = Scene.Platform.Fonts;
+        Vector2 size = Node.Size;
+        if (ReferenceEquals(_laidText, _text) && _laidFontSize == FontSize && _laidSize == size && _laidWrap == Wrap
+            && _laidShrink == ShrinkToFit && _laidMinFontSize == MinFontSize && ReferenceEquals(_laidFonts, fonts))
+        {
+            return;
+        }
+        _laidText = _text;
+        _laidFontSize = FontSize;
+        _laidSize = size;
+        _laidWrap = Wrap;
+        _laidShrink = ShrinkToFit;
+        _laidMinFontSize = MinFontSize;
+        _laidFonts = fonts;
+
+        float fontSize = FontSize;
+        LayoutAt(fonts, fontSize, size.X);
+        while (ShrinkToFit && fontSize > MinFontSize && !Fits(size))
+        {
+            fontSize = MathF.Max(MinFontSize, fontSize - 1f);
+            LayoutAt(fonts, fontSize, size.X);
+        }
+    }
+
+    private void LayoutAt(IFontMetrics fonts, float fontSize, float width)
+    {
+        _resolvedFontSize = fontSize;
+        _lineHeight = fontSize > 0f ? fonts.LineHeight(fontSize) : 0f;
+        _lineCount = fontSize > 0f && _text.Length > 0 ? TextLayout.Layout(fonts, _text, fontSize, width, Wrap, ref _lines) : 0;
+    }
+
+    private bool Fits(Vector2 size)
+    {
+        const float Tolerance = 0.01f;
+        if (_lineCount * _lineHeight > size.Y + Tolerance)
+        {
+            return false;
+        }
+        for (int i = 0; i < _lineCount; i++)
+        {
+            if (_lines[i].Width > size.X + Tolerance)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

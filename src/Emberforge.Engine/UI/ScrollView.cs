@@ -1,0 +1,147 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Rendering;
+
+namespace Emberforge.Engine.UI;
+
+/// <summary>
+/// Scrolls a tall <see cref="Content"/> node vertically inside a <see cref="Viewport"/> by drag
+/// (with inertia that decays) and by wheel. The viewport should carry a <see cref="RectMask"/>,
+/// so rows outside it are neither drawn nor hit, and a raycast-target image, so drags that start
+/// between rows are caught. The content is a child of the viewport; its top edge rests on the
+/// viewport's top edge when scrolled to the top.
+/// </summary>
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler
+{
+    private float _offset;
+    private float _velocity;
+    private bool _dragging;
+    private float? _pinnedPosition;
+
+    /// <summary>The visible window; the scroll view's own node when not set.</summary>
+    public Node? Viewport { get; set; }
+
+    public Node? Content { get; set; }
+
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>The share of the scrolling speed that is left after one second of coasting.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Local units scrolled per wheel notch.</summary>
+    public float WheelStep { get; set; } = 60f;
+
+    /// <summary>How far the content is scrolled down from its top, in viewport units.</summary>
+    public float ScrollOffset => _offset;
+
+    /// <summary>
+    /// 1 shows the top of the content, 0 its bottom. A value set here is clamped, applied at once
+    /// and kept while the content's height changes, until the player scrolls.
+    /// </summary>
+    public float VerticalNormalizedPosition
+    {
+        get
+        {
+            Refresh();
+            float max = MaxOffset();
+            return max > 0f ? 1f - (_offset / max) : 1f;
+        }
+        set
+        {
+            _pinnedPosition = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+            _velocity = 0f;
+            Refresh();
+        }
+    }
+
+    protected internal override void Awake() => Refresh();
+
+    protected internal override void Update()
+    {
+        if (!_dragging && _velocity != 0f)
+        {
+            float dt = Scene.DeltaTime;
+            _offset += _velocity * dt;
+            _velocity *= MathF.Pow(DecelerationRate, dt);
+            if (MathF.Abs(_velocity) < 1f)
+            {
+                _velocity = 0f;
+            }
+        }
+        Refresh();
+    }
+
+    void IDragHandler.OnBeginDrag(in PointerEvent e)
+    {
+        _dragging = true;
+        _velocity = 0f;
+        _pinnedPosition = null;
+    }
+
+    void IDragHandler.OnDrag(in PointerEvent e)
+    {
+        float scale = ViewportNode.LossyScale.Y;
+        float delta = scale != 0f ? e.Delta.Y / scale : 0f;
+        _offset += delta;
+        float dt = Scene.DeltaTime;
+        if (dt > 0f)
+        {
+            _velocity = float.Lerp(_velocity, delta / dt, MathF.Min(1f, dt * 10f));
+        }
+        Refresh();
+    }
+
+    void IDragHandler.OnEndDrag(in PointerEvent e)
+    {
+        _dragging = false;
+        if (!Inertia)
+        {
+            _velocity = 0f;
+        }
+    }
+
+    void IScrollHandler.OnScroll(in PointerEvent e)
+    {
+        _pinnedPosition = null;
+        _velocity = 0f;
+        _offset -= e.WheelDelta * WheelStep;
+        Refresh();
+    }
+
+    private Node ViewportNode => Viewport ?? Node;
+
+    /// <summary>Brings the content's layout up to date, clamps the offset and places the content.</summary>
+    private void Refresh()
+    {
+        if (Content is null)
+        {
+            return;
+        }
+        Content.GetComponent<LayoutGroup>()?.LayoutIfNeeded();
+        float max = MaxOffset();
+        if (_pinnedPosition is float pinned)
+        {
+            _offset = (1f - pinned) * max;
+        }
+        float clamped = Math.Clamp(_offset, 0f, max);
+        if (clamped != _offset)
+        {
+            _offset = clamped;
+            _velocity = 0f;
+        }
+        float viewportTop = ViewportNode.LocalRect.YMax;
+        float contentTop = Content.LocalRect.YMax * Content.LocalScale.Y;
+        Vector3 p = Content.LocalPosition;
+        Content.LocalPosition = new Vector3(p.X, viewportTop + _offset - contentTop, p.Z);
+    }
+
+    private float MaxOffset()
+    {
+        if (Content is null)
+        {
+            return 0f;
+        }
+        float contentHeight = Content.Size.Y * Content.LocalScale.Y;
+        return MathF.Max(0f, contentHeight - ViewportNode.Size.Y);
+    }
+}
