@@ -1,6 +1,9 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
+using Emberforge.Engine.Rendering;
+using Emberforge.Engine.Tweening;
+using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
 
@@ -16,12 +19,19 @@ public sealed class VantorManager : Component
     public const string LoadingCanvasName = "LoadingCanvas";
     public const string LoadingName = "Loading";
     public const string MainUIPath = "Prefabs/UI/MainUI";
+    public const string TipsTextPath = "Prefabs/TipsText";
+
+    public static readonly Color TipRed = new(1f, 0f, 0f, 1f);
+    public static readonly Color TipGreen = new(0f, 1f, 0f, 1f);
+    public static readonly Vector2 TipSize = new(400f, 100f);
 
     /// <summary>Screen pixels per design unit.</summary>
     public float m_fPosScale;
 
     /// <summary>Design units the visible canvas has beyond 640 (x) or 1136 (y).</summary>
     public Vector2 m_vSizeDifference;
+
+    public SoundManager m_pSoundManager = null!;
 
     public UserData m_UserData;
 
@@ -57,6 +67,8 @@ public sealed class VantorManager : Component
         m_pConfigManage.Init();
         m_tSettings ??= GameSettings.Load(Platform.Resources);
         m_SaveData = new SaveData(Platform, m_tSettings.SaveScrambleKey);
+        m_pSoundManager = new SoundManager(Scene) { m_bSound = true, m_bMusic = true };
+        m_pSoundManager.Init();
         m_pVideoAd = new VideoAd(Platform.Device);
         m_pVideoAd.InitAd();
         m_UserData = m_SaveData.ReadJson();
@@ -66,7 +78,39 @@ public sealed class VantorManager : Component
     /// <summary>A copy of the current hero's record; its lists are the stored ones.</summary>
     public HeroData GetSaveHeroData() => m_UserData.vHeroData[m_UserData.nCurId - 1];
 
-    public void ShowLoading(bool bShow) => _ = bShow;
+    public void ShowLoading(bool bShow) =>
+        Scene.Find(LoadingCanvasName)?.Find(LoadingName)?.GetComponent<UILoading>()?.Show(bShow);
+
+    /// <summary>A tip in red.</summary>
+    public void ShowTextTips(string strData) => ShowTextTips(strData, 0);
+
+    /// <summary>
+    /// A tip in the middle of the screen that swells, rises and fades, about 1.6 s in all: red for
+    /// 0, green for 1, the template's colour otherwise. Tips do not replace one another.
+    /// </summary>
+    public void ShowTextTips(string strData, int nType)
+    {
+        Node canvas = Canvas;
+        Node tip = Platform.Resources.Template(TipsTextPath).Instantiate(canvas);
+        tip.Position = canvas.Position;
+        Node text = tip.Require("Text");
+        Label label = text.RequireComponent<Label>();
+        label.Text = strData;
+        if (nType == 0)
+        {
+            label.Color = TipRed;
+        }
+        else if (nType == 1)
+        {
+            label.Color = TipGreen;
+        }
+        text.Size = TipSize;
+        text.Sequence()
+            .Append(text.ScaleTo(1.1f, 0.1f))
+            .AppendInterval(1f)
+            .Append(label.FadeTo(0f, 0.5f).OnComplete(tip.Destroy));
+        text.MoveYTo(text.Position.Y + 60f, 0.5f);
+    }
 
     /// <summary>Makes the hero current, saves, and builds the interface anew for it.</summary>
     public void OnSwitchHero(int nHeroID)
@@ -79,7 +123,7 @@ public sealed class VantorManager : Component
     /// <summary>Replaces everything under the root canvas by a new main interface.</summary>
     public void OnInTheGame()
     {
-        Node canvas = Scene.Find(CanvasName) ?? throw new InvalidOperationException($"the scene has no \"{CanvasName}\"");
+        Node canvas = Canvas;
         foreach (Node child in canvas.Children.ToArray())
         {
             child.Destroy();
@@ -87,6 +131,8 @@ public sealed class VantorManager : Component
         Node ui = Platform.Resources.Template(MainUIPath).Instantiate(canvas);
         ui.Position = canvas.Position;
     }
+
+    private Node Canvas => Scene.Find(CanvasName) ?? throw new InvalidOperationException($"the scene has no \"{CanvasName}\"");
 
     /// <summary>The platform's report that an ad has ended.</summary>
     public void OnADCallback(string str1) => m_pVideoAd?.OnCallback(str1, string.Empty, string.Empty);
