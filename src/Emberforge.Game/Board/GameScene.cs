@@ -16,6 +16,10 @@ namespace Emberforge.Game.Board;
 public sealed class GameScene : Component
 {
     public const string BackdropName = "Backdrop";
+    public const string BoardFrameName = "Frame";
+
+    /// <summary>Room between the slots and the edge of the board's frame.</summary>
+    private const float BoardFrameMargin = 20f;
     public const string PortraitPathPrefix = "UI/head/Head_";
 
     /// <summary>Parent of the lucky bag.</summary>
@@ -111,6 +115,7 @@ public sealed class GameScene : Component
         ShiftY("BJD/D", dY * 0.25f);
         GridLayout grid = Node.Require("BJD/D").RequireComponent<GridLayout>();
         grid.Spacing += new Vector2(0f, dY * 0.125f);
+        FitBoardFrame(grid);
         CoverCanvas(manager.m_vSizeDifference);
     }
 
@@ -135,6 +140,18 @@ public sealed class GameScene : Component
     {
         Node node = Node.Require(path);
         node.LocalPosition += new Vector3(0f, dy, 0f);
+    }
+
+    /// <summary>The board's frame follows the slots wherever the extra height has moved and spread them.</summary>
+    private void FitBoardFrame(GridLayout grid)
+    {
+        Node slots = grid.Node;
+        int rows = (pWeaponBJ.Length + grid.ColumnCount - 1) / grid.ColumnCount;
+        float top = slots.LocalPosition.Y + slots.LocalRect.YMax - grid.Padding.Top;
+        float bottom = top - (rows * grid.CellSize.Y) - ((rows - 1) * grid.Spacing.Y);
+        Node frame = slots.Parent!.Require(BoardFrameName);
+        frame.LocalPosition = frame.LocalPosition with { Y = (top + bottom) * 0.5f };
+        frame.Size = frame.Size with { Y = top - bottom + (2f * BoardFrameMargin) };
     }
 
     /// <summary>The backdrop grows with the canvas beyond the design, keeping its proportions, so no edge shows.</summary>

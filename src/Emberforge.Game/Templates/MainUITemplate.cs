@@ -75,12 +75,13 @@ internal static class MainUITemplate
 
     private static Node[] Board(Node root, ResourceStore resources)
     {
-        Image frame = UiFactory.Panel(root, "BJD", new Vector2(0f, -62f), new Vector2(600f, 600f), Palette.Panel, new ShapeStyle(26f, Palette.PanelLow, Palette.Bronze, 4f));
-        Node grid = UiFactory.Empty(frame.Node, "D", Vector2.Zero, new Vector2(560f, 560f));
+        Node board = UiFactory.Empty(root, "BJD", new Vector2(0f, -84f), new Vector2(584f, 584f));
+        UiFactory.Panel(board, GameScene.BoardFrameName, Vector2.Zero, board.Size, Palette.Panel, new ShapeStyle(26f, Palette.PanelLow, Palette.Bronze, 4f));
+        Node grid = UiFactory.Empty(board, "D", Vector2.Zero, new Vector2(544f, 544f));
         GridLayout layout = grid.AddComponent<GridLayout>();
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 4;
-        layout.CellSize = new Vector2(128f, 128f);
+        layout.CellSize = new Vector2(124f, 124f);
         layout.Spacing = new Vector2(16f, 16f);
         var slots = new Node[SlotCount];
         for (int i = 0; i < SlotCount; i++)
@@ -94,8 +95,8 @@ internal static class MainUITemplate
     /// <returns>The quick-buy button and the sell target, which share the middle of the bar.</returns>
     private static (Node Buy, Node Sell) Menu(Node root, ResourceStore resources)
     {
-        Node menu = UiFactory.Empty(root, "Menu", new Vector2(0f, -506f), new Vector2(640f, 124f));
-        UiFactory.Panel(menu, "Bar", new Vector2(0f, -8f), new Vector2(640f, 112f), Palette.Panel, new ShapeStyle(0f, Palette.PanelLow, Palette.Bronze, 2f));
+        Node menu = UiFactory.Empty(root, "Menu", new Vector2(0f, -500f), new Vector2(640f, 124f));
+        UiFactory.Panel(menu, "Bar", new Vector2(0f, -14f), new Vector2(1600f, 124f), Palette.Panel, new ShapeStyle(0f, Palette.PanelLow, Palette.Bronze, 2f));
         MenuButton(menu, "Task", new Vector2(-258f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/task");
         MenuButton(menu, "LukyBag", new Vector2(-140f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/hero");
         Node sell = BigButton(menu, "Sell", resources, SellSprite, Palette.Blood, Palette.BloodLow);
