@@ -50,11 +50,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         {
             json = ReStrEncryption(Files.ReadAllText(path), strReKey);
         }
-        catch (IOException e)
-        {
-            return SetAside(path, "damaged", "the save file cannot be read: " + e.Message);
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return SetAside(path, "damaged", "the save file cannot be read: " + e.Message);
         }
@@ -221,7 +217,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         {
             Files.Move(path, aside);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write(LogLevel.Error, $"could not move the save file aside: {e.Message}");
         }
