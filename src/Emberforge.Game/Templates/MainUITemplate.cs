@@ -66,12 +66,7 @@ internal static class MainUITemplate
     }
 
     /// <summary>Where the board character stands, between the header and the board.</summary>
-    private static void Stage(Node root)
-    {
-        Node stage = UiFactory.Empty(root, "Tai", new Vector2(0f, 318f), new Vector2(640f, 200f));
-        UiFactory.Panel(stage, "Glow", new Vector2(0f, -78f), new Vector2(460f, 44f), Palette.EmberLow.WithAlpha(0.45f), new ShapeStyle(22f));
-        UiFactory.Panel(stage, "Floor", new Vector2(0f, -84f), new Vector2(380f, 26f), Palette.PanelLow, new ShapeStyle(13f, null, Palette.Bronze, 2f));
-    }
+    private static void Stage(Node root) => UiFactory.Empty(root, "Tai", new Vector2(0f, 318f), new Vector2(640f, 200f));
 
     private static Node[] Board(Node root, ResourceStore resources)
     {
