@@ -1,0 +1,29 @@
+using Emberforge.ArtForge;
+
+// Usage: ArtForge [--assets DIR] [--preview DIR]
+//        ArtForge --catalog SHEET.png ICON-NAME...   (look at candidate silhouettes side by side)
+var options = Options.Parse(args);
+var icons = IconSet.Load(Path.Combine(options.RepoRoot, "tools", "ArtForge", "node_modules", "@iconify-json", "game-icons", "icons.json"));
+
+if (options.Catalog is { } catalog)
+{
+    IconCatalog.Write(icons, catalog.Sheet, catalog.Names);
+    return 0;
+}
+
+var missing = icons.Missing(WeaponIcons.IconNames());
+if (missing.Count > 0)
+{
+    Console.Error.WriteLine("The icon set lacks: " + string.Join(", ", missing));
+    return 1;
+}
+
+var store = new AssetStore(options.AssetsDir);
+var sheets = WeaponIcons.Write(icons, store).ToList();
+PngQuant.Compress(store.Written);
+
+Directory.CreateDirectory(options.PreviewDir);
+foreach (var sheet in sheets)
+    sheet.Save(Path.Combine(options.PreviewDir, sheet.Name + ".png"));
+Console.WriteLine($"{store.Written.Count} sprites written under {options.AssetsDir}; contact sheets in {options.PreviewDir}");
+return 0;
