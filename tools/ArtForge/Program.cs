@@ -1,6 +1,6 @@
 using Emberforge.ArtForge;
 
-// Usage: ArtForge [--assets DIR] [--preview DIR]
+// Usage: ArtForge [--assets DIR] [--preview DIR] [--only weapons|sprites]
 //        ArtForge --catalog SHEET.png ICON-NAME...   (look at candidate silhouettes side by side)
 var options = Options.Parse(args);
 var icons = IconSet.Load(Path.Combine(options.RepoRoot, "tools", "ArtForge", "node_modules", "@iconify-json", "game-icons", "icons.json"));
@@ -11,7 +11,7 @@ if (options.Catalog is { } catalog)
     return 0;
 }
 
-var missing = icons.Missing(WeaponIcons.IconNames());
+var missing = icons.Missing(WeaponIcons.IconNames().Concat(SpritePainters.Icons));
 if (missing.Count > 0)
 {
     Console.Error.WriteLine("The icon set lacks: " + string.Join(", ", missing));
@@ -19,7 +19,17 @@ if (missing.Count > 0)
 }
 
 var store = new AssetStore(options.AssetsDir);
-var sheets = WeaponIcons.Write(icons, store).ToList();
+var sheets = new List<ContactSheet>();
+if (options.Only is null or "weapons")
+    sheets.AddRange(WeaponIcons.Write(icons, store));
+if (options.Only is null or "sprites")
+{
+    var spriteSheet = new ContactSheet("sprites", "Other sprites (name, size in pixels)", 200, 6);
+    var context = new SpriteContext(icons, store, spriteSheet);
+    foreach (var paint in SpritePainters.All)
+        paint(context);
+    sheets.Add(spriteSheet);
+}
 PngQuant.Compress(store.Written);
 
 Directory.CreateDirectory(options.PreviewDir);

@@ -62,13 +62,42 @@ public static class Shading
     }
 
     /// <summary>A shape in polished material: soft drop shadow, dark outline, gradient, bevel.</summary>
-    public static void Polished(SKCanvas canvas, Mask mask, Metal metal, SKRect box, SKColor outline, float outlineWidth, float bevel)
+    public static void Polished(SKCanvas canvas, Mask mask, Material material, SKRect box, SKColor outline, float outlineWidth, float bevel)
+    {
+        using var shader = material.Gradient(box);
+        Shaded(canvas, mask, shader, material.Shine, material.Dark, outline, outlineWidth, bevel);
+    }
+
+    /// <summary>Like <see cref="Polished"/>, with any fill and the bevel's two tones given.</summary>
+    public static void Shaded(SKCanvas canvas, Mask mask, SKShader fill, SKColor light, SKColor shade, SKColor outline, float outlineWidth, float bevel)
+    {
+        if (outlineWidth > 0)
+        {
+            Glow(canvas, mask, SKColors.Black.Alpha(0.55f), outlineWidth * 1.2f, outlineWidth * 0.6f, outlineWidth * 1.2f);
+            Outline(canvas, mask, outline, outlineWidth);
+        }
+        Fill(canvas, mask, fill);
+        Bevel(canvas, mask, bevel, light.Alpha(0.85f), shade.Alpha(0.8f));
+    }
+
+    /// <summary>
+    /// A shape whose separate pieces take materials of their own (<paramref name="materialOf"/> is
+    /// asked with each piece's rank, largest first, and bounds), under one shared outline.
+    /// </summary>
+    public static void Pieces(SKCanvas canvas, Mask mask, SKRect box, Func<int, SKRectI, Material> materialOf, SKColor outline, float outlineWidth, float bevel)
     {
         Glow(canvas, mask, SKColors.Black.Alpha(0.55f), outlineWidth * 1.2f, outlineWidth * 0.6f, outlineWidth * 1.2f);
         Outline(canvas, mask, outline, outlineWidth);
-        using var shader = metal.Gradient(box);
-        Fill(canvas, mask, shader);
-        Bevel(canvas, mask, bevel, metal.Shine.Alpha(0.85f), metal.Dark.Alpha(0.8f));
+        var islands = mask.Islands();
+        for (int i = 0; i < islands.Count; i++)
+        {
+            var (piece, bounds, _) = islands[i];
+            var material = materialOf(i, bounds);
+            using var shader = material.Gradient(box);
+            Fill(canvas, piece, shader);
+            Bevel(canvas, piece, bevel, material.Shine.Alpha(0.85f), material.Dark.Alpha(0.8f));
+            piece.Dispose();
+        }
     }
 
     private static void Edge(SKCanvas canvas, Mask mask, float dx, float dy, SKColor color)

@@ -60,7 +60,7 @@ public static class WeaponIconPainter
         {
             using var rays = Shapes.Rays(centre, 16, DiscRadius, 95, 9, 11.25f);
             using var mask = Mask.OfPath(sprite, rays);
-            Shading.Polished(canvas, mask, Metal.Gold, box, Colors.Hex("#3a1a06"), 1.6f, 1f);
+            Shading.Polished(canvas, mask, Material.Gold, box, Colors.Hex("#3a1a06"), 1.6f, 1f);
         }
         if (band.Tier >= 3)
         {
@@ -128,18 +128,13 @@ public static class WeaponIconPainter
     {
         int count = tier switch { >= 5 => 5, 4 => 3, 3 => 2, _ => 0 };
         var random = new Random(seed);
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
-        using var halo = new SKPaint { IsAntialias = true, Color = Colors.Hex("#fff2b0").Alpha(0.7f), ImageFilter = SKImageFilter.CreateBlur(3, 3) };
         float start = random.Next(360);
         for (int i = 0; i < count; i++)
         {
             float angle = start + 360f * i / count + random.Next(-20, 20);
             float radius = DiscRadius + random.Next(-14, 12);
             float size = 7 + random.Next(0, 6) + tier;
-            var at = Shapes.Polar(centre, radius, angle);
-            using var glint = Shapes.Sparkle(at, size);
-            canvas.DrawPath(glint, halo);
-            canvas.DrawPath(glint, paint);
+            Draw.Sparkle(canvas, Shapes.Polar(centre, radius, angle), size);
         }
     }
 }
