@@ -3,7 +3,13 @@ using Emberforge.ArtForge;
 // Usage: ArtForge [--assets DIR] [--preview DIR] [--only weapons|sprites]
 //        ArtForge --catalog SHEET.png ICON-NAME...   (look at candidate silhouettes side by side)
 var options = Options.Parse(args);
-var icons = IconSet.Load(Path.Combine(options.RepoRoot, "tools", "ArtForge", "node_modules", "@iconify-json", "game-icons", "icons.json"));
+string iconPackage = Path.Combine(options.RepoRoot, "tools", "ArtForge", "node_modules", "@iconify-json", "game-icons");
+if (!Directory.Exists(iconPackage))
+{
+    Console.Error.WriteLine("The icon set is not installed: run `npm ci` in tools/ArtForge first.");
+    return 1;
+}
+var icons = IconSet.Load(Path.Combine(iconPackage, "icons.json"));
 
 if (options.Catalog is { } catalog)
 {
@@ -31,9 +37,13 @@ if (options.Only is null or "sprites")
     sheets.Add(spriteSheet);
 }
 PngQuant.Compress(store.Written);
+if (options.Only is null)
+    Credits.UpdateIconSection(Path.Combine(options.AssetsDir, "CREDITS.md"), iconPackage, icons.UsedNames);
 
 Directory.CreateDirectory(options.PreviewDir);
 foreach (var sheet in sheets)
     sheet.Save(Path.Combine(options.PreviewDir, sheet.Name + ".png"));
+if (options.Only is null or "sprites")
+    SmithPreview.Save(options.AssetsDir, Path.Combine(options.PreviewDir, "tavrin.png"));
 Console.WriteLine($"{store.Written.Count} sprites written under {options.AssetsDir}; contact sheets in {options.PreviewDir}");
 return 0;

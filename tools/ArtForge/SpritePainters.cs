@@ -12,7 +12,8 @@ public static class SpritePainters
         MenuIcons.Write,
         LoadingSprites.Write,
         Portraits.Write,
+        SmithSprites.Write,
     ];
 
-    public static IEnumerable<string> Icons => CommonIcons.Icons.Concat(BoardSprites.Icons).Concat(MenuIcons.Icons).Concat(LoadingSprites.Icons).Concat(Portraits.Icons);
+    public static IEnumerable<string> Icons => CommonIcons.Icons.Concat(BoardSprites.Icons).Concat(MenuIcons.Icons).Concat(LoadingSprites.Icons).Concat(Portraits.Icons).Concat(SmithSprites.Icons);
 }

@@ -13,6 +13,13 @@ public static class WeaponIcons
 
     public static IEnumerable<ContactSheet> Write(IconSet icons, AssetStore store)
     {
+        // The folder holds nothing but these icons: clearing it first drops icons a table no longer names.
+        string folder = Path.Combine(store.Root, "UI", "preview_w_icon");
+        if (Directory.Exists(folder))
+        {
+            foreach (var stale in Directory.GetFiles(folder, "w_p_p*.png"))
+                File.Delete(stale);
+        }
         for (int hero = 1; hero <= 3; hero++)
         {
             int[] table = WeaponIconTables.ForHero(hero);
