@@ -52,9 +52,20 @@ public static class Credits
         text.Append("  glows), some split into pieces of different colours, framed and combined with our own drawing\n");
         text.Append("  (rarity discs, frames, badges), and rasterised to PNG by `tools/ArtForge`. Everything else in\n");
         text.Append("  the sprites (coins, card, slot, backgrounds, the smith Tavrin) is drawn by that tool itself.\n");
-        text.Append($"- Icons used ({icons.Count}): ");
-        text.Append(string.Join(", ", icons.Select(i => $"`{i}`")));
-        text.Append(".\n");
+        text.Append($"- Icons used ({icons.Count}):");
+        int column = 100;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            string item = $" `{icons[i]}`" + (i < icons.Count - 1 ? "," : ".");
+            if (column + item.Length > 100)
+            {
+                text.Append("\n ");
+                column = 1;
+            }
+            text.Append(item);
+            column += item.Length;
+        }
+        text.Append('\n');
         return text.ToString();
     }
 }

@@ -29,7 +29,7 @@ public static class Draw
         Shape(sprite, placed, material, outline, bevel, ink);
     }
 
-    public static SKPath Placed(SKPath path, SKMatrix placement)
+    private static SKPath Placed(SKPath path, SKMatrix placement)
     {
         var builder = new SKPathBuilder { FillType = path.FillType };
         builder.AddPath(path, placement);

@@ -44,8 +44,7 @@ public sealed class Mask : IDisposable
         });
     }
 
-    /// <summary>The transform that <see cref="OfIcon"/> uses, for drawing an icon straight onto a canvas.</summary>
-    public static SKMatrix FitMatrix(SKPicture icon, SKRect box, float degrees = 0, bool mirror = false)
+    private static SKMatrix FitMatrix(SKPicture icon, SKRect box, float degrees = 0, bool mirror = false)
     {
         const int size = (int)IconSet.ViewBox;
         var turn = SKMatrix.CreateRotationDegrees(degrees, size / 2f, size / 2f);
@@ -68,14 +67,6 @@ public sealed class Mask : IDisposable
             .PreConcat(SKMatrix.CreateTranslation(-(extent.Left + extent.Right) / 2f, -(extent.Top + extent.Bottom) / 2f))
             .PreConcat(turn);
     }
-
-    /// <summary>The part of this mask that <paramref name="cut"/> does not cover.</summary>
-    public Mask Minus(Mask cut) => Draw(Width, Height, c =>
-    {
-        c.Stamp(Image);
-        using var paint = new SKPaint { BlendMode = SKBlendMode.DstOut };
-        c.Stamp(cut.Image, 0, 0, paint);
-    });
 
     /// <summary>
     /// The separate pieces of the shape, largest first: an icon's hood and face, or hat and beard,

@@ -12,7 +12,6 @@ public readonly record struct Material(SKColor Shine, SKColor Light, SKColor Mid
     public static readonly Material Steel = new(Colors.Hex("#ffffff"), Colors.Hex("#dfe6ee"), Colors.Hex("#9aa6b4"), Colors.Hex("#4d5866"));
     public static readonly Material Iron = new(Colors.Hex("#c9ced6"), Colors.Hex("#8a929e"), Colors.Hex("#596170"), Colors.Hex("#2c313a"));
     public static readonly Material Gold = new(Colors.Hex("#fffbe0"), Colors.Hex("#ffe07a"), Colors.Hex("#e0a428"), Colors.Hex("#8a5a10"));
-    public static readonly Material Bronze = new(Colors.Hex("#ffe8cc"), Colors.Hex("#e9a86a"), Colors.Hex("#b06a34"), Colors.Hex("#5c3212"));
     public static readonly Material Wood = new(Colors.Hex("#e8c08a"), Colors.Hex("#b07a44"), Colors.Hex("#7f4f26"), Colors.Hex("#44260f"), false);
     public static readonly Material Leather = new(Colors.Hex("#d9a070"), Colors.Hex("#a8683c"), Colors.Hex("#7a4522"), Colors.Hex("#3f200c"), false);
     public static readonly Material Stone = new(Colors.Hex("#b8aea4"), Colors.Hex("#857a70"), Colors.Hex("#5e544c"), Colors.Hex("#2e2824"), false);

@@ -5,6 +5,7 @@ namespace Emberforge.ArtForge;
 /// <summary>The ways a mask is put onto a canvas: glow, shadow, outline, material fill and bevel.</summary>
 public static class Shading
 {
+    /// <summary>A blurred copy of the shape in one colour: a halo, or offset, a drop shadow.</summary>
     public static void Glow(SKCanvas canvas, Mask mask, SKColor color, float sigma, float dx = 0, float dy = 0)
     {
         using var paint = new SKPaint

@@ -47,7 +47,7 @@ public static class WeaponIcons
         int band = RarityBand.IndexOf(level, levelCount);
         var inBand = Enumerable.Range(1, levelCount).Where(l => RarityBand.IndexOf(l, levelCount) == band).ToList();
         float position = inBand.IndexOf(level) - (inBand.Count - 1) / 2f;
-        return position * 2.5f;
+        return position * 1.8f;
     }
 
     private static void Check(int hero, WeaponSilhouette[] silhouettes, int levelCount)
@@ -57,5 +57,10 @@ public static class WeaponIcons
         var repeated = silhouettes.GroupBy(s => s.Icon).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         if (repeated.Count > 0)
             throw new InvalidOperationException($"hero {hero} uses these silhouettes twice: {string.Join(", ", repeated)}");
+        for (int level = 2; level <= silhouettes.Length; level++)
+        {
+            if (silhouettes[level - 1].Family == silhouettes[level - 2].Family)
+                throw new InvalidOperationException($"hero {hero}: levels {level - 1} and {level} are both a {silhouettes[level - 1].Family}; neighbours must differ in shape");
+        }
     }
 }

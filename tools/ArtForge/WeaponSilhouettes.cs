@@ -24,7 +24,7 @@ public static class WeaponSilhouettes
         W("sharp-axe", "axe"), W("sacrificial-dagger", "dagger"), W("spiked-mace", "mace"), W("piercing-sword", "sword"),
         W("warhammer", "hammer"), W("trident", "polearm"), W("battle-axe", "axe"), W("crescent-blade", "blade"),
         W("flail", "mace"), W("rune-sword", "sword"), W("thor-hammer", "hammer"), W("sharp-halberd", "polearm"),
-        W("magic-axe", "axe"), W("diamond-hilt", "sword"), W("zeus-sword", "sword"), W("winged-sword", "sword"),
+        W("magic-axe", "axe"), W("diamond-hilt", "sword"), W("sun-spear", "polearm"), W("winged-sword", "sword"),
     ];
 
     /// <summary>The ranger: slings, bows, crossbows, javelins and thrown blades, then pistols, muskets, rifles and cannons.</summary>
@@ -33,13 +33,13 @@ public static class WeaponSilhouettes
         W("slingshot", "sling"), W("thrown-knife", "throwing knife"), W("bow-string", "bow"), W("sling", "sling"),
         W("shuriken", "throwing star"), W("spear-feather", "javelin"), W("pocket-bow", "bow"), W("daggers", "throwing knife"),
         W("star-shuriken", "throwing star"), W("crossbow", "crossbow"), W("thrown-daggers", "throwing knife"), W("barbed-arrow", "arrow"),
-        W("arrow-cluster", "arrow"), W("bow-arrow", "bow"), W("sharp-shuriken", "throwing star"), W("quiver", "arrow"),
-        W("target-arrows", "arrow"), W("heavy-arrow", "bow"), W("three-pointed-shuriken", "throwing star"), W("broadhead-arrow", "arrow"),
-        W("winged-arrow", "arrow"), W("flaming-arrow", "arrow"), W("trefoil-shuriken", "throwing star"), W("lightning-bow", "bow"),
-        W("frozen-arrow", "arrow"), W("ballista", "crossbow"), W("blunderbuss", "pistol"), W("musket", "musket"),
+        W("harpoon-trident", "javelin"), W("bow-arrow", "bow"), W("sharp-shuriken", "throwing star"), W("quiver", "arrow"),
+        W("boomerang-sun", "boomerang"), W("heavy-arrow", "bow"), W("arrow-cluster", "arrow"), W("three-pointed-shuriken", "throwing star"),
+        W("broadhead-arrow", "arrow"), W("lightning-bow", "bow"), W("trefoil-shuriken", "throwing star"), W("flaming-arrow", "arrow"),
+        W("ballista", "crossbow"), W("frozen-arrow", "arrow"), W("blunderbuss", "pistol"), W("musket", "musket"),
         W("revolver", "pistol"), W("winchester-rifle", "rifle"), W("crossed-pistols", "pistol"), W("sawed-off-shotgun", "rifle"),
-        W("saber-and-pistol", "pistol"), W("cannon", "cannon"), W("thompson-m1928", "rifle"), W("mortar", "cannon"),
-        W("minigun", "rifle"), W("field-gun", "cannon"), W("pirate-cannon", "cannon"),
+        W("cannon", "cannon"), W("thompson-m1928", "rifle"), W("mortar", "cannon"), W("saber-and-pistol", "pistol"),
+        W("field-gun", "cannon"), W("minigun", "gatling gun"), W("pirate-cannon", "cannon"),
     ];
 
     /// <summary>The mage: wands, staves, orbs, tomes and scrolls, crystals, amulets and sceptres.</summary>
@@ -57,7 +57,7 @@ public static class WeaponSilhouettes
         W("gem-pendant", "amulet"), W("fire-gem", "crystal"), W("bird-scepter", "sceptre"), W("frozen-orb", "orb"),
         W("book-cover", "tome"), W("eye-of-horus", "amulet"), W("crystal-eye", "crystal"), W("magic-trident", "staff"),
         W("dragon-orb", "orb"), W("burning-book", "tome"), W("intricate-necklace", "amulet"), W("crystal-shrine", "crystal"),
-        W("caduceus", "staff"), W("unstable-orb", "orb"), W("book-aura", "tome"), W("winged-scepter", "sceptre"),
+        W("caduceus", "staff"), W("crystal-shine", "crystal"), W("book-aura", "tome"), W("winged-scepter", "sceptre"),
     ];
 
     public static WeaponSilhouette[] ForHero(int heroId) => heroId switch
