@@ -1,0 +1,139 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Platform;
+using Emberforge.Engine.Rendering;
+using Emberforge.Engine.Tweening;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Data;
+using Emberforge.Game.Services;
+
+namespace Emberforge.Game.Core;
+
+/// <summary>
+/// The game manager: holds the player's record and the services from start-up to the end of the
+/// process, and offers the helpers every screen uses. Found in the scene on first use, never created.
+/// </summary>
+public sealed class VantorManager : Component
+{
+    public const string CanvasName = "Canvas";
+    public const string LoadingCanvasName = "LoadingCanvas";
+    public const string LoadingName = "Loading";
+    public const string MainUIPath = "Prefabs/UI/MainUI";
+    public const string TipsTextPath = "Prefabs/TipsText";
+
+    public static readonly Color TipRed = new(1f, 0f, 0f, 1f);
+    public static readonly Color TipGreen = new(0f, 1f, 0f, 1f);
+    public static readonly Vector2 TipSize = new(400f, 100f);
+
+    /// <summary>Screen pixels per design unit.</summary>
+    public float m_fPosScale;
+
+    /// <summary>Design units the visible canvas has beyond 640 (x) or 1136 (y).</summary>
+    public Vector2 m_vSizeDifference;
+
+    public SoundManager m_pSoundManager = null!;
+
+    public UserData m_UserData;
+
+    public SaveData m_SaveData = null!;
+
+    public ConfigManage m_pConfigManage = null!;
+
+    public VideoAd m_pVideoAd = null!;
+
+    /// <summary>The shipped settings; read from their resource when start-up was given none.</summary>
+    public GameSettings? m_tSettings;
+
+    private static VantorManager? _instance;
+
+    /// <summary>The manager of the running scene, or null when it has none.</summary>
+    public static VantorManager? Instance
+    {
+        get
+        {
+            if (_instance is null || !_instance.Node.IsAlive || _instance.Node.Scene != Scene.Active)
+            {
+                _instance = Scene.Active?.FindFirstComponent<VantorManager>();
+            }
+            return _instance;
+        }
+    }
+
+    /// <summary>Creates the services in the order each needs the one before, then reads the save.</summary>
+    public void TestMethod()
+    {
+        ShowLoading(true);
+        m_pConfigManage = new ConfigManage(Platform);
+        m_pConfigManage.Init();
+        m_tSettings ??= GameSettings.Load(Platform.Resources);
+        m_SaveData = new SaveData(Platform, m_tSettings.SaveScrambleKey);
+        m_pSoundManager = new SoundManager(Scene) { m_bSound = true, m_bMusic = true };
+        m_pSoundManager.Init();
+        m_pVideoAd = new VideoAd(Platform.Device);
+        m_pVideoAd.InitAd();
+        m_UserData = m_SaveData.ReadJson();
+        Platform.Log.Write(LogLevel.Info, "单例初始化完成");
+    }
+
+    /// <summary>A copy of the current hero's record; its lists are the stored ones.</summary>
+    public HeroData GetSaveHeroData() => m_UserData.vHeroData[m_UserData.nCurId - 1];
+
+    public void ShowLoading(bool bShow) =>
+        Scene.Find(LoadingCanvasName)?.Find(LoadingName)?.GetComponent<UILoading>()?.Show(bShow);
+
+    /// <summary>A tip in red.</summary>
+    public void ShowTextTips(string strData) => ShowTextTips(strData, 0);
+
+    /// <summary>
+    /// A tip in the middle of the screen that swells, rises and fades, about 1.6 s in all: red for
+    /// 0, green for 1, the template's colour otherwise. Tips do not replace one another.
+    /// </summary>
+    public void ShowTextTips(string strData, int nType)
+    {
+        Node canvas = Canvas;
+        Node tip = Platform.Resources.Template(TipsTextPath).Instantiate(canvas);
+        tip.Position = canvas.Position;
+        Node text = tip.Require("Text");
+        Label label = text.RequireComponent<Label>();
+        label.Text = strData;
+        if (nType == 0)
+        {
+            label.Color = TipRed;
+        }
+        else if (nType == 1)
+        {
+            label.Color = TipGreen;
+        }
+        text.Size = TipSize;
+        text.Sequence()
+            .Append(text.ScaleTo(1.1f, 0.1f))
+            .AppendInterval(1f)
+            .Append(label.FadeTo(0f, 0.5f).OnComplete(tip.Destroy));
+        text.MoveYTo(text.Position.Y + 60f, 0.5f);
+    }
+
+    /// <summary>Makes the hero current, saves, and builds the interface anew for it.</summary>
+    public void OnSwitchHero(int nHeroID)
+    {
+        m_UserData.nCurId = nHeroID;
+        m_SaveData.SaveJson();
+        OnInTheGame();
+    }
+
+    /// <summary>Replaces everything under the root canvas by a new main interface.</summary>
+    public void OnInTheGame()
+    {
+        Node canvas = Canvas;
+        foreach (Node child in canvas.Children.ToArray())
+        {
+            child.Destroy();
+        }
+        Node ui = Platform.Resources.Template(MainUIPath).Instantiate(canvas);
+        ui.Position = canvas.Position;
+    }
+
+    private Node Canvas => Scene.Find(CanvasName) ?? throw new InvalidOperationException($"the scene has no \"{CanvasName}\"");
+
+    /// <summary>The platform's report that an ad has ended.</summary>
+    public void OnADCallback(string str1) => m_pVideoAd?.OnCallback(str1, string.Empty, string.Empty);
+}

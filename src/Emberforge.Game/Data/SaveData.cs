@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Emberforge.Engine.Platform;
+using Emberforge.Game.Core;
+
+namespace Emberforge.Game.Data;
+
+/// <summary>
+/// Keeps the player's record in one file: pretty-printed JSON, scrambled with the key, bound to
+/// the device that made it. A file that cannot be used as it is never gets overwritten: it is
+/// moved aside under a new name first, and whatever can be read of it is kept.
+/// </summary>
+public sealed class SaveData(PlatformServices platform, string strReKey)
+{
+    public const string FileName = "SaveData16.txt";
+    public const ulong StartingGold = 10000;
+
+    /// <summary>The scramble key.</summary>
+    public string strReKey = strReKey;
+
+    private readonly PlatformServices m_pPlatform = platform;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        // A stray NaN is written as text rather than failing the save; the reader mends it.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private IFileSystem Files => m_pPlatform.Files;
+
+    private ILog Log => m_pPlatform.Log;
+
+    /// <summary>Writes the game manager's current record.</summary>
+    public void SaveJson() => Write(VantorManager.Instance!.m_UserData);
+
+    /// <summary>The saved record, mended where needed, or a new player's record.</summary>
+    public UserData ReadJson()
+    {
+        string path = JsonPath();
+        Log.Write(LogLevel.Info, "路径" + path);
+        if (!Files.Exists(path))
+        {
+            return GetInitUserData();
+        }
+        string json;
+        try
+        {
+            json = ReStrEncryption(Files.ReadAllText(path), strReKey);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SetAside(path, "damaged", "the save file cannot be read: " + e.Message);
+        }
+        using JsonDocument? document = ParseOrNull(json);
+        if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            return SetAside(path, "damaged", "the save file does not hold a save record");
+        }
+        JsonElement root = document.RootElement;
+        string deviceId = m_pPlatform.Device.UniqueIdentifier;
+        if (!root.TryGetProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String
+            || uid.GetString() != deviceId)
+        {
+            return SetAside(path, "other-device", "the save file was made on another device");
+        }
+        ConfigManage config = Config;
+        var repair = new SaveFileRepair(config.GetMaxID, h => NewHero(h, config), config.GetTime(false));
+        UserData data = repair.Read(root, deviceId);
+        PadTaskStates(data, config);
+        BringBackFutureTimes(data, config);
+        if (repair.Problems.Count > 0)
+        {
+            string aside = KeepAside(path, "damaged");
+            Log.Write(LogLevel.Warning, $"the save file was damaged and has been mended; the original is kept as {aside}");
+            foreach (string problem in repair.Problems)
+            {
+                Log.Write(LogLevel.Warning, "  " + problem);
+            }
+            Write(data);
+        }
+        return data;
+    }
+
+    /// <summary>Each code unit XOR the key's code unit at the same position modulo the key length.</summary>
+    public string StrEncryption(string conten, string ckey)
+    {
+        if (ckey.Length == 0)
+        {
+            throw new ArgumentException("the scramble key must not be empty", nameof(ckey));
+        }
+        return string.Create(conten.Length, (conten, ckey), static (span, state) =>
+        {
+            (string text, string key) = state;
+            for (int i = 0; i < span.Length; i++)
+            {
+                span[i] = (char)(text[i] ^ key[i % key.Length]);
+            }
+        });
+    }
+
+    /// <summary>The scramble undoes itself.</summary>
+    public string ReStrEncryption(string conten, string ckey) => StrEncryption(conten, ckey);
+
+    internal static string ToJson(UserData data) => JsonSerializer.Serialize(data, Json);
+
+    private string JsonPath() => Files.PersistentDataPath + "/" + FileName;
+
+    private static ConfigManage Config => VantorManager.Instance!.m_pConfigManage;
+
+    private void Write(UserData data)
+    {
+        string path = JsonPath();
+        Log.Write(LogLevel.Info, path);
+        string scrambled = StrEncryption(ToJson(data), strReKey);
+        Log.Write(LogLevel.Info, "开始保存" + scrambled);
+        // The temporary file and the move keep the old save whole if the game stops mid-write.
+        Files.WriteAllTextAtomic(path, scrambled);
+        Log.Write(LogLevel.Info, "保存成功");
+    }
+
+    /// <summary>A new player's record: hero 1 current, and for every hero a level-1 weapon whose first cycle is already over.</summary>
+    private UserData GetInitUserData()
+    {
+        ConfigManage config = Config;
+        return new UserData
+        {
+            strUId = m_pPlatform.Device.UniqueIdentifier,
+            nCurId = 1,
+            bNew = true,
+            vHeroData = [NewHero(1, config), NewHero(2, config), NewHero(3, config)],
+        };
+    }
+
+    private static HeroData NewHero(int h, ConfigManage config)
+    {
+        double now = config.GetTime(false);
+        var slots = new List<SaveWeaponData>(SaveFileRepair.SlotCount)
+        {
+            new() { nId = 1, nTime = now - config.m_nSYCD - 1 },
+        };
+        while (slots.Count < SaveFileRepair.SlotCount)
+        {
+            slots.Add(default);
+        }
+        return new HeroData
+        {
+            nId = h,
+            nGold = StartingGold,
+            dLuckTime = now,
+            nOfflineLv = 1,
+            vWeaponList = slots,
+            // One task per weapon level, so a new player's later tasks can be collected in the first session.
+            vTaskState = [.. Enumerable.Repeat(0, config.GetMaxID(h))],
+        };
+    }
+
+    private static void PadTaskStates(UserData data, ConfigManage config)
+    {
+        foreach (HeroData hero in data.vHeroData)
+        {
+            int levels = config.GetMaxID(hero.nId);
+            while (hero.vTaskState.Count < levels)
+            {
+                hero.vTaskState.Add(0);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A time stamp from the future means the clock was wrong when it was written and has been put
+    /// right since: left alone, the slot would earn nothing and the lucky bag never come back.
+    /// </summary>
+    private void BringBackFutureTimes(UserData data, ConfigManage config)
+    {
+        double now = config.GetTime(false);
+        for (int i = 0; i < data.vHeroData.Count; i++)
+        {
+            HeroData hero = data.vHeroData[i];
+            if (hero.dLuckTime > now)
+            {
+                Log.Write(LogLevel.Warning, $"hero {hero.nId}: the lucky-bag time lies {Seconds(hero.dLuckTime - now)} ahead of the clock; set to now");
+                hero.dLuckTime = now;
+                data.vHeroData[i] = hero;
+            }
+            for (int s = 0; s < hero.vWeaponList.Count; s++)
+            {
+                SaveWeaponData slot = hero.vWeaponList[s];
+                if (slot.nTime > now + config.m_nSYCD)
+                {
+                    Log.Write(LogLevel.Warning, $"hero {hero.nId} slot {s}: the cycle start lies {Seconds(slot.nTime - now)} ahead of the clock; set to now");
+                    hero.vWeaponList[s] = slot with { nTime = now };
+                }
+            }
+        }
+    }
+
+    private UserData SetAside(string path, string reason, string why)
+    {
+        string aside = KeepAside(path, reason);
+        Log.Write(LogLevel.Warning, $"{why}; it is kept as {aside} and a new game begins");
+        return GetInitUserData();
+    }
+
+    /// <summary>Moves the file to a name of its own beside the save, so the next save cannot overwrite it.</summary>
+    private string KeepAside(string path, string reason)
+    {
+        string stamp = m_pPlatform.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{path}.{reason}-{stamp}";
+        for (int n = 2; Files.Exists(aside); n++)
+        {
+            aside = $"{path}.{reason}-{stamp}-{n}";
+        }
+        try
+        {
+            Files.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(LogLevel.Error, $"could not move the save file aside: {e.Message}");
+        }
+        return aside;
+    }
+
+    private static JsonDocument? ParseOrNull(string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string Seconds(double seconds) => seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s";
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Emberforge.Game.Data;
+
+/// <summary>The keys of the string table that the game asks for, and the two key forms of weapon texts.</summary>
+public static class TextKeys
+{
+    public const string GameTitle = "GameTitle";
+    public const string Loading = "Loading";
+
+    public const string Schematics = "Schematics";
+    public const string Task = "Task";
+    public const string Role = "Role";
+    public const string Dismantle = "Dismantle";
+    public const string QuickBuy = "QuickBuy";
+    public const string Shop = "Shop";
+    public const string Help = "Help";
+    public const string Level = "Level";
+    public const string Earnings = "Earnings";
+    public const string Gold = "Gold";
+    public const string Buy = "Buy";
+    public const string See = "See";
+
+    public const string Unlock = "Unlock";
+    public const string NotReached = "NotReached";
+    public const string Receive = "Receive";
+    public const string HaveReceived = "HaveReceived";
+    public const string Double = "Double";
+
+    public const string Congratulations = "Congratulations";
+    public const string OffLine1 = "OffLine1";
+    public const string OffLine2 = "OffLine2";
+    public const string OffLine3 = "OffLine3";
+    public const string Welfare = "Welfare";
+    public const string Upgrade = "Upgrade";
+    public const string Current = "Current";
+    public const string Switch = "Switch";
+    public const string NewLevel = "NewLevel";
+
+    /// <summary>The board is full.</summary>
+    public const string Tips1 = "Tips1";
+
+    /// <summary>Not enough gold.</summary>
+    public const string Tips2 = "Tips2";
+
+    /// <summary>The last weapon cannot be sold.</summary>
+    public const string Tips3 = "Tips3";
+
+    /// <summary>The offline level is at its limit.</summary>
+    public const string Tips4 = "Tips4";
+
+    /// <summary>Two weapons of the top level cannot merge.</summary>
+    public const string Tips5 = "Tips5";
+
+    public const string Help1 = "Help1";
+    public const string Help2 = "Help2";
+    public const string Help3 = "Help3";
+    public const string Help4 = "Help4";
+    public const string Help5 = "Help5";
+    public const string Help6 = "Help6";
+    public const string Help7 = "Help7";
+    public const string Help8 = "Help8";
+
+    public const string AdTitle = "AdTitle";
+    public const string AdCountdown = "AdCountdown";
+    public const string AdReady = "AdReady";
+    public const string AdClose = "AdClose";
+
+    public const string OutGameTitle = "OutGameTitle";
+    public const string OutGameText = "OutGameText";
+    public const string OutGameQuit = "OutGameQuit";
+    public const string OutGameCancel = "OutGameCancel";
+
+    /// <summary>The name key of a hero's weapon by table index (not by level).</summary>
+    public static string WeaponName(int heroId, int tableIndex) =>
+        string.Format(CultureInfo.InvariantCulture, "WeaponName{0}_{1}", heroId, tableIndex);
+
+    /// <summary>The description key of a hero's weapon by table index (not by level).</summary>
+    public static string WeaponDescribe(int heroId, int tableIndex) =>
+        string.Format(CultureInfo.InvariantCulture, "WeaponDescribe{0}_{1}", heroId, tableIndex);
+}

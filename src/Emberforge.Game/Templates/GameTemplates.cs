@@ -1,0 +1,14 @@
+using Emberforge.Engine.Resources;
+
+namespace Emberforge.Game.Templates;
+
+/// <summary>Registers every template of the game under its resource path.</summary>
+public static class GameTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        MainUITemplate.Register(resources);
+        TipsTextTemplate.Register(resources);
+        SoundTemplate.Register(resources);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Rendering;
+using Emberforge.Engine.Resources;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Board;
+
+namespace Emberforge.Game.Templates;
+
+/// <summary>
+/// "Prefabs/UI/MainUI": the board screen on the 640 × 1136 design, y up from the centre. From
+/// the top: the header (portrait, gold, best level and earnings, catalogue), the stage of the
+/// board character, the 4 × 4 board, and the menu bar with the quick-buy button in its middle
+/// (the sell target takes its place while a weapon is dragged). Pieces, the lucky bag and popups
+/// go into layers above all of it.
+/// </summary>
+internal static class MainUITemplate
+{
+    public const string Path = "Prefabs/UI/MainUI";
+    public const string BackdropSprite = "UI/Board/bg";
+    public const string SlotSprite = "UI/Board/slot";
+    public const string SellSprite = "UI/Board/sell";
+    public const string CoinSprite = "UI/Common/coin";
+    public const int SlotCount = 16;
+
+    private static readonly Vector2 Design = new(640f, 1136f);
+    private static readonly ShapeStyle Frame = new(18f, Palette.PanelLow, Palette.Bronze, 3f);
+
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
+
+    private static Node Build(ResourceStore resources)
+    {
+        var root = new Node("MainUI") { Size = Design };
+        Art.Backing(root, GameScene.BackdropName, Vector2.Zero, Design, resources, BackdropSprite, Palette.Soot, new ShapeStyle(GradientBottom: Palette.SootTop));
+        Stage(root);
+        Node[] slots = Board(root, resources);
+        Header(root, resources);
+        (Node buy, Node sell) = Menu(root, resources);
+        var scene = root.AddComponent<GameScene>();
+        scene.m_pOtherUI = Layer(root, "OtherUI");
+        scene.pList = Layer(root, "List");
+        scene.m_pSubUI = Layer(root, "SubUI");
+        scene.pBuyBtn = buy;
+        scene.pSellBtn = sell;
+        scene.pWeaponBJ = slots;
+        return root;
+    }
+
+    private static void Header(Node root, ResourceStore resources)
+    {
+        Node head = UiFactory.Empty(root, "HeadUI", new Vector2(0f, 494f), new Vector2(620f, 136f));
+        UiFactory.Panel(head, "Frame", Vector2.Zero, head.Size, Palette.Panel, Frame);
+
+        Image portraitFrame = UiFactory.Panel(head, "BG", new Vector2(-242f, 0f), new Vector2(116f, 116f), Palette.SlotLow, new ShapeStyle(16f, null, Palette.Gold, 3f));
+        Art.Sprite(portraitFrame.Node, "Image", Vector2.Zero, new Vector2(104f, 104f), resources, "UI/head/Head_1");
+
+        Image money = UiFactory.Panel(head, "MoneyBG", new Vector2(-6f, 28f), new Vector2(300f, 50f), Palette.PanelLow, new ShapeStyle(25f, null, Palette.Bronze, 2f));
+        Art.Sprite(money.Node, "Coin", new Vector2(-122f, 0f), new Vector2(44f, 44f), resources, CoinSprite);
+        Art.Text(money.Node, "Text", new Vector2(18f, 0f), new Vector2(228f, 44f), 30f, Palette.Gold);
+
+        Node info = UiFactory.Empty(head, "ShowW", new Vector2(-6f, -32f), new Vector2(300f, 60f));
+        Art.Text(info, "Text1", new Vector2(0f, 14f), new Vector2(300f, 30f), 21f, Palette.Ink, HorizontalAlignment.Left);
+        Art.Text(info, "Text2", new Vector2(0f, -15f), new Vector2(300f, 28f), 21f, Palette.Gold, HorizontalAlignment.Left);
+
+        MenuButton(head, "Alas", new Vector2(242f, 0f), new Vector2(112f, 116f), resources, "UI/Menu/atlas");
+    }
+
+    /// <summary>Where the board character stands, between the header and the board.</summary>
+    private static void Stage(Node root) => UiFactory.Empty(root, "Tai", new Vector2(0f, 318f), new Vector2(640f, 200f));
+
+    private static Node[] Board(Node root, ResourceStore resources)
+    {
+        Node board = UiFactory.Empty(root, "BJD", new Vector2(0f, -84f), new Vector2(584f, 584f));
+        UiFactory.Panel(board, GameScene.BoardFrameName, Vector2.Zero, board.Size, Palette.Panel, new ShapeStyle(26f, Palette.PanelLow, Palette.Bronze, 4f));
+        Node grid = UiFactory.Empty(board, "D", Vector2.Zero, new Vector2(544f, 544f));
+        GridLayout layout = grid.AddComponent<GridLayout>();
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 4;
+        layout.CellSize = new Vector2(124f, 124f);
+        layout.Spacing = new Vector2(16f, 16f);
+        var slots = new Node[SlotCount];
+        for (int i = 0; i < SlotCount; i++)
+        {
+            slots[i] = Art.Backing(grid, "Slot" + i, Vector2.Zero, layout.CellSize, resources, SlotSprite, Palette.Slot,
+                new ShapeStyle(18f, Palette.SlotLow, Palette.Outline, 2f)).Node;
+        }
+        return slots;
+    }
+
+    /// <returns>The quick-buy button and the sell target, which share the middle of the bar.</returns>
+    private static (Node Buy, Node Sell) Menu(Node root, ResourceStore resources)
+    {
+        Node menu = UiFactory.Empty(root, "Menu", new Vector2(0f, -500f), new Vector2(640f, 124f));
+        UiFactory.Panel(menu, "Bar", new Vector2(0f, -14f), new Vector2(1600f, 124f), Palette.Panel, new ShapeStyle(0f, Palette.PanelLow, Palette.Bronze, 2f));
+        MenuButton(menu, "Task", new Vector2(-258f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/task");
+        MenuButton(menu, "LukyBag", new Vector2(-140f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/hero");
+        Node sell = BigButton(menu, "Sell", resources, SellSprite, Palette.Blood, Palette.BloodLow);
+        sell.SetActive(false);
+        Node buy = BigButton(menu, "Buy", resources, "UI/Menu/buy", Palette.Ember, Palette.EmberLow);
+        buy.AddComponent<Button>();
+        MenuButton(menu, "Shop", new Vector2(140f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/shop");
+        MenuButton(menu, "Help", new Vector2(258f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/help");
+        return (buy, sell);
+    }
+
+    /// <summary>A menu entry: its icon above its caption "Text".</summary>
+    private static void MenuButton(Node parent, string name, Vector2 position, Vector2 size, ResourceStore resources, string icon)
+    {
+        Image panel = UiFactory.Panel(parent, name, position, size, Palette.SlotLow, new ShapeStyle(16f, Palette.PanelLow, Palette.Bronze, 2f));
+        Art.Sprite(panel.Node, "Icon", new Vector2(0f, 12f), new Vector2(66f, 66f), resources, icon);
+        Art.Text(panel.Node, "Text", new Vector2(0f, -(size.Y * 0.5f) + 17f), new Vector2(size.X - 8f, 28f), 20f, Palette.Ink);
+        panel.Node.AddComponent<Button>();
+    }
+
+    /// <summary>The raised button in the middle of the bar: a glyph, the amount beside a coin ("Icon" / "Text") and the caption "Text".</summary>
+    private static Node BigButton(Node menu, string name, ResourceStore resources, string glyph, Color top, Color bottom)
+    {
+        Image panel = UiFactory.Panel(menu, name, new Vector2(0f, 10f), new Vector2(200f, 150f), top, new ShapeStyle(24f, bottom, Palette.Gold, 3f));
+        Art.Sprite(panel.Node, "Glyph", new Vector2(0f, 34f), new Vector2(72f, 72f), resources, glyph);
+        Image coin = UiFactory.Sprite(panel.Node, "Icon", new Vector2(-70f, -18f), new Vector2(30f, 30f), null);
+        Art.Show(coin, resources.Sprite(CoinSprite));
+        Art.Text(coin.Node, "Text", new Vector2(84f, 0f), new Vector2(138f, 30f), 22f, Palette.Ink, HorizontalAlignment.Left);
+        Art.Text(panel.Node, "Text", new Vector2(0f, -52f), new Vector2(186f, 32f), 24f, Palette.Ink);
+        return panel.Node;
+    }
+
+    private static Node Layer(Node root, string name) => UiFactory.Empty(root, name, Vector2.Zero, Design);
+}

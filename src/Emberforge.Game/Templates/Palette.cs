@@ -1,0 +1,23 @@
+using Emberforge.Engine.Rendering;
+
+namespace Emberforge.Game.Templates;
+
+/// <summary>The forge's colours: soot and iron for panels, ember and gold for what matters.</summary>
+internal static class Palette
+{
+    public static readonly Color Soot = new(0.07f, 0.05f, 0.05f);
+    public static readonly Color SootTop = new(0.20f, 0.11f, 0.07f);
+    public static readonly Color Panel = new(0.13f, 0.09f, 0.08f, 0.92f);
+    public static readonly Color PanelLow = new(0.08f, 0.06f, 0.05f, 0.95f);
+    public static readonly Color Slot = new(0.22f, 0.16f, 0.13f);
+    public static readonly Color SlotLow = new(0.12f, 0.09f, 0.08f);
+    public static readonly Color Bronze = new(0.74f, 0.50f, 0.26f);
+    public static readonly Color Gold = new(1.00f, 0.84f, 0.36f);
+    public static readonly Color Ember = new(0.96f, 0.48f, 0.14f);
+    public static readonly Color EmberLow = new(0.66f, 0.22f, 0.06f);
+    public static readonly Color Blood = new(0.78f, 0.20f, 0.16f);
+    public static readonly Color BloodLow = new(0.45f, 0.09f, 0.08f);
+    public static readonly Color Ink = new(0.97f, 0.93f, 0.86f);
+    public static readonly Color InkDim = new(0.80f, 0.72f, 0.62f);
+    public static readonly Color Outline = new(0.12f, 0.05f, 0.02f, 0.9f);
+}

@@ -1,0 +1,50 @@
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Headless;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Board;
+using Emberforge.Game.Core;
+
+namespace Emberforge.Game.Tests;
+
+/// <summary>The whole game started on a headless host over the repository's assets.</summary>
+internal sealed class TestGame : IDisposable
+{
+    private TestGame(HeadlessHost host, VantorManager manager)
+    {
+        Host = host;
+        Manager = manager;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public VantorManager Manager { get; }
+
+    public Node Canvas => Host.Scene.Find("Canvas")!;
+
+    public Node Loading => Host.Scene.Find("LoadingCanvas")!.Find("Loading")!;
+
+    public Node SoundParent => Host.Scene.Find("SoundParent")!;
+
+    public GameScene Board => Canvas.GetComponentInChildren<GameScene>()!;
+
+    /// <summary>Builds the scene (which starts the game); <paramref name="arrange"/> runs on the host first.</summary>
+    public static TestGame Boot(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null)
+    {
+        var host = new HeadlessHost(RepoPaths.Assets, width, height);
+        arrange?.Invoke(host);
+        return new TestGame(host, GameBootstrap.Build(host.Scene));
+    }
+
+    /// <summary>Boots and runs until the board's first frame has passed and the overlay has faded.</summary>
+    public static TestGame Running(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null)
+    {
+        TestGame game = Boot(width, height, arrange);
+        game.Host.Step(2);
+        game.Host.Advance(0.2f);
+        return game;
+    }
+
+    public string Text(string path) => Board.Node.Require(path).RequireComponent<Label>().Text;
+
+    public void Dispose() => Host.Dispose();
+}
