@@ -37,8 +37,6 @@ internal sealed class AdOverlay : Component
 
     public bool Rewarded => _rewarded;
 
-    public float Elapsed => _elapsed;
-
     /// <summary>The overlay's root, detached: the caller adds it to the scene as the last root.</summary>
     public static AdOverlay Build(int screenWidth, int screenHeight, Func<string, string> text, Action onReward, Action onGone)
     {

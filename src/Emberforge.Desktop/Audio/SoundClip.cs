@@ -11,8 +11,6 @@ internal sealed class SoundClip(Sound sound) : IDisposable
 
     private readonly List<SoundChannel> _channels = [];
 
-    public IReadOnlyList<SoundChannel> Channels => _channels;
-
     public IAudioVoice Play(float volume, bool loop, long tick)
     {
         SoundChannel? channel = null;

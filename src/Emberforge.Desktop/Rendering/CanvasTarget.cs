@@ -16,7 +16,6 @@ public sealed class CanvasTarget : IDisposable
 
     public CanvasTarget(int canvasWidth, int canvasHeight, float pixelScale)
     {
-        CanvasWidth = canvasWidth;
         CanvasHeight = canvasHeight;
         PixelScale = pixelScale;
         _target = Raylib.LoadRenderTexture((int)MathF.Round(canvasWidth * pixelScale), (int)MathF.Round(canvasHeight * pixelScale));
@@ -26,8 +25,6 @@ public sealed class CanvasTarget : IDisposable
         }
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
-
-    public int CanvasWidth { get; }
 
     public int CanvasHeight { get; }
 
