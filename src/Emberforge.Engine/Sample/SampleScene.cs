@@ -163,7 +163,7 @@ public sealed class SampleScene
         grid.Spacing = new Vector2(4f, 2f);
         for (int i = 0; i < count; i++)
         {
-            Label label = UiFactory.Label(node, $"Label{i}", Vector2.Zero, cell, $"标签 {i + 1} Label", MathF.Min(24f, cell.Y * 0.7f), Ink);
+            Label label = UiFactory.Label(node, $"Label{i}", Vector2.Zero, cell, $"武器 {i + 1} Label", MathF.Min(24f, cell.Y * 0.7f), Ink);
             label.ShrinkToFit = true;
             _labels.Add(label);
         }

@@ -1,12 +1,13 @@
+using Emberforge.Desktop;
 using Emberforge.Desktop.Ads;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Sample;
 
-namespace Emberforge.Desktop;
+namespace Emberforge.Desktop.Tests;
 
 /// <summary>The engine's sample scene as a runnable entry, with English ad texts and a report that only logs.</summary>
-public static class SampleGame
+internal static class SampleGame
 {
     public static GameEntry Entry { get; } = new(
         scene => SampleScene.Build(scene, new SampleSceneOptions()),
