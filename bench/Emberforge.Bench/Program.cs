@@ -3,9 +3,10 @@ using BenchmarkDotNet.Running;
 namespace Emberforge.Bench;
 
 /// <summary>
-/// Runs the benchmarks. "render" compares the window's renderer with bare raylib calls (it
-/// needs a display); "frame-alloc" counts a headless frame's allocations by hand; anything else
-/// goes to BenchmarkDotNet with its usual filters (e.g. --filter *HeadlessFrame*).
+/// Runs the benchmarks. "render" compares the window's renderer with bare raylib calls and
+/// "startup" the game's start with a bare raylib program's ("bare-window"); these need a display.
+/// "frame-alloc" counts a headless frame's allocations by hand; anything else goes to
+/// BenchmarkDotNet with its usual filters (e.g. --filter *HeadlessFrame*).
 /// </summary>
 internal static class Program
 {
@@ -15,6 +16,10 @@ internal static class Program
         {
             case "render":
                 return RenderComparison.Run(args[1..]);
+            case "startup":
+                return StartupComparison.Run(args[1..]);
+            case "bare-window":
+                return BareWindowStart.Run();
             case "frame-alloc":
                 (long bytes, int frames, int nodes, int tweens, int commands) = HeadlessFrameBenchmark.MeasureByHand();
                 Console.WriteLine($"headless frame: {nodes} nodes, {tweens} running tweens, {commands} draw commands: {bytes} bytes allocated in {frames} steady frames");

@@ -24,6 +24,7 @@ public static class DesktopApp
 
     public static int Run(IReadOnlyList<string> args, GameEntry entry, TextWriter output, TextWriter errors, Func<string, string?>? environment = null)
     {
+        var startup = new StartupTimeline();
         (DesktopOptions? options, string? error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -50,6 +51,8 @@ public static class DesktopApp
         }
         var settings = new DesktopSettings(dataDirectory, options.Language ?? SystemLanguage.Current(), !options.NoAds);
 
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
         using var log = new FileLog(dataDirectory, output);
         log.Write(LogLevel.Info, $"Emberforge starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
         string? missing = DisplayCheck.Missing(environment ?? Environment.GetEnvironmentVariable);
@@ -59,37 +62,45 @@ public static class DesktopApp
         }
 
         RaylibTrace.Install(log);
-        GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError);
+        try
+        {
+            return OpenWindow(options, settings, entry, log, errors, startup);
+        }
+        catch (Exception e)
+        {
+            log.Write(LogLevel.Error, $"stopped by an error: {e}");
+            errors.WriteLine($"emberforge: stopped by an error: {e.Message} (details in {log.Path})");
+            return ExitFailure;
+        }
+    }
+
+    private static int OpenWindow(DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup)
+    {
+        string assets = AssetFolder.Find();
+        string table = AssetFolder.PathOf(assets, AssetFolder.StringTablePath);
+        // The font rasterises on worker threads while the window opens.
+        using GameFont font = GameFont.Rasterise(AssetFolder.PathOf(assets, AssetFolder.FontPath), File.Exists(table) ? [File.ReadAllText(table)] : [], log);
+        startup.Mark("start");
+        using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError);
         if (window is null)
         {
             return Fail(log, errors, windowError ?? "cannot open a window");
         }
-        using (window)
-        {
-            try
-            {
-                return RunWindow(window, options, settings, entry, log, errors);
-            }
-            catch (Exception e)
-            {
-                log.Write(LogLevel.Error, $"stopped by an error: {e}");
-                errors.WriteLine($"emberforge: stopped by an error: {e.Message} (details in {log.Path})");
-                return ExitFailure;
-            }
-        }
+        startup.Mark("window");
+        return RunWindow(window, options, settings, entry, log, errors, startup, assets, font);
     }
 
-    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors)
+    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font)
     {
-        string assets = AssetFolder.Find();
         using var textures = new RaylibTextures(log);
         using var audio = new RaylibAudio(log);
-        string table = AssetFolder.PathOf(assets, AssetFolder.StringTablePath);
-        using GameFont font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), System.IO.File.Exists(table) ? [System.IO.File.ReadAllText(table)] : [], log);
+        startup.Mark("audio");
+        font.Load();
         using var renderer = new CanvasRenderer(font);
         using var canvas = new CanvasTarget(window.Canvas.Width, window.Canvas.Height, window.PixelScale);
         log.Write(LogLevel.Info, $"canvas {window.Canvas} at {canvas.PixelWidth}x{canvas.PixelHeight} pixels; font with {font.CodepointCount} characters");
 
+        startup.Mark("font and canvas");
         var device = new DesktopDevice(DeviceIdentity.Resolve(MachineId.Read(), settings.DataDirectory), settings.SystemLanguage);
         var platform = new PlatformServices
         {
@@ -109,8 +120,16 @@ public static class DesktopApp
             device.Activity = new DesktopAdService(scene, entry.AdText, entry.AdReport);
         }
         entry.BuildScene(scene);
+        startup.Mark("scene");
 
-        var loop = new MainLoop(window, canvas, renderer, scene, audio, device);
+        var loop = new MainLoop(window, canvas, renderer, scene, audio, device)
+        {
+            FirstFramePresented = () =>
+            {
+                startup.Mark("first frame");
+                log.Write(LogLevel.Info, startup.Report());
+            },
+        };
         loop.Run(options.FrameLimit);
         log.Write(LogLevel.Info, $"stopping after {loop.FramesRun} frames");
         if (options.ScreenshotPath is { } screenshot)

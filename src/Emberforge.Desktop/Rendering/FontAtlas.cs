@@ -31,14 +31,16 @@ internal sealed class FontAtlas : IDisposable
 
     public Texture2D Texture => Font.Texture;
 
-    public static unsafe FontAtlas? Load(string file, int lineBox, int[] codepoints)
+    /// <summary>Puts the raster's atlas on the GPU (on the window's thread) and takes over its glyphs; null when the texture cannot be made.</summary>
+    public static unsafe FontAtlas? Upload(FontRaster raster)
     {
-        Font font = Raylib.LoadFontEx(file, lineBox, codepoints, codepoints.Length);
-        // Raylib falls back to its own tiny bitmap font when it cannot read the file.
-        if (font.GlyphCount == 0 || font.BaseSize != lineBox || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        Texture2D texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        if (texture.Id == 0)
         {
+            raster.Dispose();
             return null;
         }
+        Font font = raster.HandOver(texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         float texW = font.Texture.Width, texH = font.Texture.Height, pad = font.GlyphPadding;

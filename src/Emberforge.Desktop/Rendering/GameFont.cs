@@ -7,8 +7,9 @@ namespace Emberforge.Desktop.Rendering;
 /// The game font, rasterised at a few sizes so that text is always drawn from an atlas at most
 /// 1.5 times its size on screen: a glyph shrunk by more than that with bilinear filtering loses
 /// strokes, which Chinese at small sizes cannot afford, and one huge atlas with mipmaps would
-/// blur every size in between. The largest size is loaded at once and measures all text (so
-/// layout and drawing agree at every size); the smaller ones are loaded when first drawn.
+/// blur every size in between. The largest size measures all text (so layout and drawing agree
+/// at every size). All sizes are rasterised at once on worker threads, which needs no window;
+/// each goes to the GPU when first used, on the window's thread.
 /// </summary>
 public sealed class GameFont : IFontMetrics, IDisposable
 {
@@ -19,37 +20,63 @@ public sealed class GameFont : IFontMetrics, IDisposable
     public const string ExtraCharacters = "…×·–—“”‘’•★✓";
 
     private readonly FontAtlas?[] _atlases = new FontAtlas?[EmSizes.Length];
-    private readonly bool[] _failed = new bool[EmSizes.Length];
+    private readonly Task<FontRaster?>?[] _rasters = new Task<FontRaster?>?[EmSizes.Length];
     private readonly string _file;
-    private readonly int[] _codepoints;
     private readonly ILog _log;
     private readonly HashSet<int> _reportedMissing = [];
+    private readonly Task<int[]> _codepoints;
 
-    private GameFont(string file, int[] codepoints, FontFileMetrics metrics, ILog log)
+    private GameFont(string file, IEnumerable<string> texts, ILog log)
     {
         _file = file;
-        _codepoints = codepoints;
         _log = log;
-        LineBoxPerEm = metrics.LineBoxPerEm;
+        byte[] data = File.ReadAllBytes(file);
+        LineBoxPerEm = FontFileMetrics.Parse(data).LineBoxPerEm;
+        _codepoints = Task.Run(() => Codepoints(texts));
+        // Largest first: it is the first one needed.
+        for (int i = EmSizes.Length - 1; i >= 0; i--)
+        {
+            int lineBox = LineBoxOf(i);
+            _rasters[i] = _codepoints.ContinueWith(wanted => FontRaster.Rasterise(data, lineBox, wanted.Result), TaskScheduler.Default);
+        }
     }
 
     /// <summary>Line height per em: the font's ascender to descender.</summary>
     public float LineBoxPerEm { get; }
 
-    public int CodepointCount => _codepoints.Length;
+    public int CodepointCount => _codepoints.Result.Length;
 
-    internal FontAtlas Reference => _atlases[^1]!;
+    internal FontAtlas Reference => _atlases[^1] ?? throw new InvalidOperationException("the font has not been loaded");
 
-    /// <summary>Loads the font for the characters of <paramref name="texts"/>, printable ASCII and <see cref="ExtraCharacters"/>.</summary>
+    /// <summary>
+    /// Starts rasterising the font for the characters of <paramref name="texts"/>, printable ASCII
+    /// and <see cref="ExtraCharacters"/>; needs no window. Call <see cref="Load()"/> once the window is open.
+    /// </summary>
+    public static GameFont Rasterise(string file, IEnumerable<string> texts, ILog log) => new(file, texts, log);
+
+    /// <summary><see cref="Rasterise"/> and <see cref="Load()"/> in one, for a window that is already open.</summary>
     public static GameFont Load(string file, IEnumerable<string> texts, ILog log)
     {
-        FontFileMetrics metrics = FontFileMetrics.Read(file);
-        var font = new GameFont(file, Codepoints(texts), metrics, log);
-        if (font.Atlas(EmSizes.Length - 1) is null)
+        GameFont font = Rasterise(file, texts, log);
+        try
         {
-            throw new InvalidDataException($"raylib cannot read the font {file}");
+            font.Load();
+            return font;
         }
-        return font;
+        catch
+        {
+            font.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Puts the largest size on the GPU, which measuring needs; throws when raylib cannot read the font.</summary>
+    public void Load()
+    {
+        if (Atlas(EmSizes.Length - 1) is null)
+        {
+            throw new InvalidDataException($"raylib cannot read the font {_file}");
+        }
     }
 
     /// <summary>Every distinct printable code point of the texts, ASCII and the extras, in order.</summary>
@@ -134,19 +161,25 @@ public sealed class GameFont : IFontMetrics, IDisposable
         {
             _atlases[i]?.Dispose();
             _atlases[i] = null;
+            // A raster never uploaded still holds its memory; wait for it rather than leak it.
+            _rasters[i]?.Result?.Dispose();
+            _rasters[i] = null;
         }
     }
 
+    private int LineBoxOf(int index) => (int)MathF.Round(EmSizes[index] * LineBoxPerEm);
+
+    /// <summary>The atlas of one size, uploaded on first use; null (said once in the log) when it could not be made.</summary>
     private FontAtlas? Atlas(int index)
     {
-        if (_atlases[index] is null && !_failed[index])
+        if (_atlases[index] is null && _rasters[index] is { } pending)
         {
-            int lineBox = (int)MathF.Round(EmSizes[index] * LineBoxPerEm);
-            _atlases[index] = FontAtlas.Load(_file, lineBox, _codepoints);
+            _rasters[index] = null;
+            FontRaster? raster = pending.Result;
+            _atlases[index] = raster is null ? null : FontAtlas.Upload(raster);
             if (_atlases[index] is null)
             {
-                _failed[index] = true;
-                _log.Write(LogLevel.Warning, $"cannot rasterise {_file} at {lineBox} px");
+                _log.Write(LogLevel.Warning, $"cannot rasterise {_file} at {LineBoxOf(index)} px");
             }
         }
         return _atlases[index];

@@ -6,8 +6,8 @@ namespace Emberforge.Desktop.Rendering;
 
 /// <summary>
 /// Loads sprites as textures with premultiplied alpha (so filtering never drags the colour of
-/// transparent pixels into an edge), mipmaps and trilinear filtering (sprites are mostly drawn
-/// smaller than their files).
+/// transparent pixels into an edge), mipmaps made by <see cref="MipChain"/> and trilinear
+/// filtering (sprites are mostly drawn smaller than their files).
 /// </summary>
 public sealed class RaylibTextures(ILog log) : ITextureLoader, IDisposable
 {
@@ -22,15 +22,15 @@ public sealed class RaylibTextures(ILog log) : ITextureLoader, IDisposable
             return null;
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Image chain = MipChain.Build(image);
         Raylib.UnloadImage(image);
+        Texture2D texture = Raylib.LoadTextureFromImage(chain);
+        Raylib.UnloadImage(chain);
         if (!Raylib.IsTextureValid(texture))
         {
             log.Write(LogLevel.Warning, $"cannot make a texture of {file} for sprite \"{path}\"");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _loaded.Add(texture);

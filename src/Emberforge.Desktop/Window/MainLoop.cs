@@ -26,6 +26,9 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Called once, when the first frame is on screen.</summary>
+    public Action? FirstFramePresented { get; init; }
+
     public void Run(int? frameLimit)
     {
         bool fixedStep = frameLimit is not null;
@@ -66,6 +69,10 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
                 scene.Render(_drawList);
                 canvas.Render(renderer, _drawList);
                 GameWindow.Present(canvas, box);
+                if (FramesRun == 1)
+                {
+                    FirstFramePresented?.Invoke();
+                }
             }
 
             if (!fixedStep && foreground == false)

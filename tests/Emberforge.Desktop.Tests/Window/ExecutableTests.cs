@@ -50,7 +50,7 @@ public sealed class ExecutableTests(VirtualDisplay display)
     }
 
     [SkippableFact]
-    public void A_screenshot_run_writes_the_canvas_as_a_png_and_exits_0()
+    public void A_screenshot_run_writes_the_canvas_as_a_png_says_how_long_the_start_took_and_exits_0()
     {
         display.Require();
         using var temp = new TempFolder();
@@ -80,6 +80,8 @@ public sealed class ExecutableTests(VirtualDisplay display)
             Raylib.UnloadImage(image);
         }
         Assert.True(File.Exists(temp.File("data/player.log")));
+        int? startup = output.Split('\n').Select(StartupTimeline.TotalOf).FirstOrDefault(ms => ms is not null);
+        Assert.True(startup is > 0 and < 60_000, $"no start-up line in\n{output}");
     }
 
     private (int Code, string Output, string Errors) Run(string[] args, bool withDisplay)

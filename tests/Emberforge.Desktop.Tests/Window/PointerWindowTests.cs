@@ -8,10 +8,16 @@ namespace Emberforge.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class PointerWindowTests(VirtualDisplay display)
 {
-    /// <summary>Resizes the window, then puts the mouse at a window point and remembers where the scene saw it.</summary>
+    /// <summary>
+    /// Resizes the window and, once the X server has carried the resize out (how many frames that
+    /// takes depends on the machine's load), puts the mouse at a window point and remembers where
+    /// the scene saw it a few frames later.
+    /// </summary>
     private sealed class PointerProbe : Component
     {
         public static readonly Vector2 WindowPoint = new(600, 175);
+
+        private int _movedAt = -1;
 
         public Vector2? Seen { get; private set; }
 
@@ -19,18 +25,19 @@ public sealed class PointerWindowTests(VirtualDisplay display)
 
         protected override void Update()
         {
-            switch (Scene.FrameCount)
+            if (Scene.FrameCount == 3)
             {
-                case 3:
-                    Raylib.SetWindowSize(1000, 700);
-                    break;
-                case 10:
-                    Raylib.SetMousePosition((int)WindowPoint.X, (int)WindowPoint.Y);
-                    break;
-                case 14:
-                    Seen = Scene.Input.PointerPosition;
-                    Canvas = (Platform.ScreenWidth, Platform.ScreenHeight);
-                    break;
+                Raylib.SetWindowSize(1000, 700);
+            }
+            else if (Scene.FrameCount > 3 && _movedAt < 0 && Raylib.GetScreenWidth() == 1000 && Raylib.GetScreenHeight() == 700)
+            {
+                Raylib.SetMousePosition((int)WindowPoint.X, (int)WindowPoint.Y);
+                _movedAt = Scene.FrameCount;
+            }
+            else if (_movedAt >= 0 && Seen is null && Scene.FrameCount == _movedAt + 4)
+            {
+                Seen = Scene.Input.PointerPosition;
+                Canvas = (Platform.ScreenWidth, Platform.ScreenHeight);
             }
         }
     }
@@ -43,7 +50,7 @@ public sealed class PointerWindowTests(VirtualDisplay display)
         PointerProbe probe = null!;
         var entry = new GameEntry(scene => probe = scene.AddRoot(new Node("Probe")).AddComponent<PointerProbe>(), SampleGame.AdText, _ => { });
 
-        InProcessRun.Result run = InProcessRun.Screenshot(temp, entry, frames: 16, "--no-ads");
+        InProcessRun.Result run = InProcessRun.Screenshot(temp, entry, frames: 240, "--no-ads");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         // The canvas keeps the first window's size; the pointer is mapped through the new letterbox.

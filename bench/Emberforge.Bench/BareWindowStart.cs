@@ -1,0 +1,57 @@
+using Emberforge.Desktop;
+using Emberforge.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Emberforge.Bench;
+
+/// <summary>
+/// The least a raylib program with our look needs before its first frame: a window of the game's
+/// size with the game's flags, and the game font loaded at the game's four atlas sizes for the
+/// same characters, each drawn once. Prints the same start-up line as the game, timed the same way.
+/// </summary>
+internal static class BareWindowStart
+{
+    public static int Run()
+    {
+        var startup = new StartupTimeline();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(540, 960, "bare raylib");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("bare-window: cannot open a window");
+            return 1;
+        }
+        startup.Mark("window");
+
+        string assets = AssetFolder.Find();
+        int[] codepoints = GameFont.Codepoints([File.ReadAllText(AssetFolder.PathOf(assets, AssetFolder.StringTablePath))]);
+        float lineBoxPerEm = FontFileMetrics.Read(AssetFolder.PathOf(assets, AssetFolder.FontPath)).LineBoxPerEm;
+        var fonts = new Font[GameFont.EmSizes.Length];
+        for (int i = 0; i < fonts.Length; i++)
+        {
+            int lineBox = (int)MathF.Round(GameFont.EmSizes[i] * lineBoxPerEm);
+            fonts[i] = Raylib.LoadFontEx(AssetFolder.PathOf(assets, AssetFolder.FontPath), lineBox, codepoints, codepoints.Length);
+        }
+        startup.Mark("font");
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(30, 22, 18, 255));
+        float y = 40f;
+        foreach (Font font in fonts)
+        {
+            Raylib.DrawTextEx(font, "Emberforge 余烬熔炉", new System.Numerics.Vector2(40f, y), font.BaseSize, 0f, Color.RayWhite);
+            y += font.BaseSize * 1.5f;
+        }
+        Raylib.EndDrawing();
+        startup.Mark("first frame");
+        Console.WriteLine(startup.Report());
+
+        foreach (Font font in fonts)
+        {
+            Raylib.UnloadFont(font);
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
