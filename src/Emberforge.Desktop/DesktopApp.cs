@@ -87,7 +87,15 @@ public static class DesktopApp
             return Fail(log, errors, windowError ?? "cannot open a window");
         }
         startup.Mark("window");
-        return RunWindow(window, options, settings, entry, log, errors, startup, assets, font);
+        try
+        {
+            return RunWindow(window, options, settings, entry, log, errors, startup, assets, font);
+        }
+        finally
+        {
+            // Its textures must go while the window's GL context still exists.
+            font.Dispose();
+        }
     }
 
     private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font)
