@@ -19,6 +19,13 @@ public sealed class DiskFileSystem : IFileSystem
 
     public string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
 
+    /// <summary>
+    /// Writes a temporary file beside <paramref name="path"/> and renames it over the old one, so a
+    /// kill at any moment leaves the old text or the new one. The data is flushed to the OS, not
+    /// forced to the disk: the game saves on every earning cycle (up to twice a second), and an
+    /// fsync each time would cost a millisecond or more of the frame, far more on a busy disk, to
+    /// guard only against a power cut in the seconds before the OS writes the file itself.
+    /// </summary>
     public void WriteAllTextAtomic(string path, string text)
     {
         string temp = path + ".tmp";
@@ -26,7 +33,6 @@ public sealed class DiskFileSystem : IFileSystem
         {
             byte[] bytes = Utf8NoBom.GetBytes(text);
             stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
     }

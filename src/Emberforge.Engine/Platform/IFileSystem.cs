@@ -11,8 +11,8 @@ public interface IFileSystem
     string ReadAllText(string path);
 
     /// <summary>
-    /// Replaces the file's content so that a crash at any moment leaves either the old content or
-    /// the new one: written to a temporary file beside it, flushed, then moved over it.
+    /// Replaces the file's content so that the game being killed at any moment leaves either the
+    /// old content or the new one: written to a temporary file beside it, flushed, then moved over it.
     /// </summary>
     void WriteAllTextAtomic(string path, string text);
 
