@@ -93,7 +93,8 @@ public static class DesktopApp
         }
         finally
         {
-            // Its textures must go while the window's GL context still exists.
+            // Before the window closes: the font's textures must go while its GL context exists.
+            // The using above only covers a window that never opened.
             font.Dispose();
         }
     }
