@@ -30,7 +30,7 @@ internal static class BareWindowStart
         var fonts = new Font[GameFont.EmSizes.Length];
         for (int i = 0; i < fonts.Length; i++)
         {
-            int lineBox = (int)MathF.Round(GameFont.EmSizes[i] * lineBoxPerEm);
+            int lineBox = GameFont.LineBoxFor(GameFont.EmSizes[i], lineBoxPerEm);
             fonts[i] = Raylib.LoadFontEx(AssetFolder.PathOf(assets, AssetFolder.FontPath), lineBox, codepoints, codepoints.Length);
         }
         startup.Mark("font");

@@ -167,7 +167,10 @@ public sealed class GameFont : IFontMetrics, IDisposable
         }
     }
 
-    private int LineBoxOf(int index) => (int)MathF.Round(EmSizes[index] * LineBoxPerEm);
+    /// <summary>The raylib size (line box height in pixels) an atlas of <paramref name="emSize"/> is rasterised at.</summary>
+    internal static int LineBoxFor(float emSize, float lineBoxPerEm) => (int)MathF.Round(emSize * lineBoxPerEm);
+
+    private int LineBoxOf(int index) => LineBoxFor(EmSizes[index], LineBoxPerEm);
 
     /// <summary>The atlas of one size, uploaded on first use; null (said once in the log) when it could not be made.</summary>
     private FontAtlas? Atlas(int index)
