@@ -35,10 +35,18 @@ internal sealed class TestGame : IDisposable
         return new TestGame(host, GameBootstrap.Build(host.Scene));
     }
 
-    /// <summary>Boots and runs until the board's first frame has passed and the overlay has faded.</summary>
-    public static TestGame Running(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null)
+    /// <summary>
+    /// Boots and runs until the board's first frame has passed and the overlay has faded. Unless
+    /// <paramref name="newPlayer"/>, the fresh record counts as a returning player's, so no help
+    /// popup opens over the board.
+    /// </summary>
+    public static TestGame Running(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null, bool newPlayer = false)
     {
         TestGame game = Boot(width, height, arrange);
+        if (!newPlayer)
+        {
+            game.Manager.m_UserData.bNew = false;
+        }
         game.Host.Step(2);
         game.Host.Advance(0.2f);
         return game;

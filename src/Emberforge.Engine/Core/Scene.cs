@@ -390,6 +390,10 @@ public sealed class Scene : IDisposable
             {
                 return;
             }
+            if (c is CanvasGroup group && (group.Alpha <= 0f || !group.BlocksRaycasts))
+            {
+                return;
+            }
         }
         for (int i = 0; i < components.Count; i++)
         {

@@ -39,6 +39,31 @@ public sealed class PointerTargetTests
         Assert.Equal(["Buy"], clicks);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void A_group_that_is_invisible_or_lets_presses_through_shields_nothing(float alpha, bool blocks)
+    {
+        var (host, canvas) = Create();
+        using HeadlessHost _ = host;
+        var clicks = new List<string>();
+        Button button = AddButton(canvas, "Buy", new Vector2(200f, 200f), clicks);
+        Node popup = UiFactory.Empty(canvas, "Popup", new Vector2(200f, 200f), new Vector2(300f, 300f));
+        CanvasGroup group = popup.AddComponent<CanvasGroup>();
+        group.Alpha = alpha;
+        group.BlocksRaycasts = blocks;
+        UiFactory.Panel(popup, "Shield", Vector2.Zero, popup.Size, Color.Black);
+        AddButton(popup, "Claim", Vector2.Zero, clicks);
+        host.Step();
+
+        host.Click(button.Node);
+        Assert.Equal(["Buy"], clicks);
+
+        (group.Alpha, group.BlocksRaycasts) = (1f, true);
+        host.Click(button.Node);
+        Assert.Equal(["Buy", "Claim"], clicks);
+    }
+
     [Fact]
     public void A_label_over_a_button_lets_the_press_through_to_it()
     {
