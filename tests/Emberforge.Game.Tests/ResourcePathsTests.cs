@@ -17,7 +17,7 @@ public class ResourcePathsTests
             {
                 game.Host.Resources.Sprite(config.GetOneItemData(level, hero).strIcon);
             }
-            game.Host.Resources.Sprite(Board.GameScene.PortraitPathPrefix + hero);
+            game.Host.Resources.Sprite(Emberforge.Game.Board.GameScene.PortraitPathPrefix + hero);
         }
         foreach (string clip in typeof(SoundKeys).GetFields().Select(f => (string)f.GetRawConstantValue()!))
         {

@@ -22,7 +22,8 @@ public sealed class HeadlessHost : IDisposable
     private bool _back;
     private float _wheel;
 
-    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null)
+    /// <param name="seed">Seeds the platform's random numbers, so a run repeats exactly.</param>
+    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1)
     {
         Files = files ?? new MemoryFileSystem();
         Platform = new PlatformServices
@@ -36,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             Fonts = new HeadlessFontMetrics(),
             Resources = new ResourceStore(assetRoot, new HeadlessTextures(), Audio),
+            Random = new Random(seed),
         };
         Scene = new Scene(Platform);
     }

@@ -22,4 +22,7 @@ public sealed class PlatformServices
     public required IFontMetrics Fonts { get; init; }
 
     public required ResourceStore Resources { get; init; }
+
+    /// <summary>The game's random numbers; a host that must repeat a run gives a seeded one.</summary>
+    public Random Random { get; init; } = Random.Shared;
 }

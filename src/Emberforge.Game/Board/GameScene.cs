@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Tweening;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
@@ -10,54 +11,84 @@ using Emberforge.Game.Templates;
 namespace Emberforge.Game.Board;
 
 /// <summary>
-/// The board screen on the main interface: the current hero's header, the 16 slots, the menu
-/// and the quick-buy button. It shows the hero <c>UserData.nCurId</c>; one exists at a time.
+/// The board screen on the main interface: the current hero's header, the 16 slots with their
+/// pieces, the menu with the quick-buy button and the sell target, the lucky bag and the popup
+/// layer. It shows the hero <c>UserData.nCurId</c>; one exists at a time. Buying, dragging,
+/// earning, the lucky bag and the popups are in the other parts of this class.
 /// </summary>
-public sealed class GameScene : Component
+public sealed partial class GameScene : Component
 {
     public const string BackdropName = "Backdrop";
     public const string BoardFrameName = "Frame";
+    public const string PortraitPathPrefix = "UI/head/Head_";
 
     /// <summary>Room between the slots and the edge of the board's frame.</summary>
     private const float BoardFrameMargin = 20f;
-    public const string PortraitPathPrefix = "UI/head/Head_";
+
+    /// <summary>The wait between the board's first frame and its pieces appearing.</summary>
+    public const float PiecesDelaySeconds = 0.05f;
 
     /// <summary>Parent of the lucky bag.</summary>
     public Node m_pOtherUI = null!;
 
-    /// <summary>Parent of every popup.</summary>
+    /// <summary>Parent of every popup; while it has a child the board ignores the pointer.</summary>
     public Node m_pSubUI = null!;
 
-    /// <summary>Parent of the weapon pieces.</summary>
+    /// <summary>Parent of the weapon pieces, and for a moment of the drag copy and the merge flash.</summary>
     public Node pList = null!;
 
     public Node pBuyBtn = null!;
 
+    /// <summary>Shown in the quick-buy button's place while a piece is dragged.</summary>
     public Node pSellBtn = null!;
 
     /// <summary>The slot backgrounds; index = slot.</summary>
     public Node[] pWeaponBJ = [];
 
-    /// <summary>The level the quick-buy button offers.</summary>
-    internal int m_nID;
+    public Node? m_pLukeGold;
 
-    internal int m_nCurHighestLv = 1;
+    /// <summary>The piece being dragged; it stays in its slot.</summary>
+    public Node? m_pTouchObj;
+
+    /// <summary>The copy that follows the pointer during a drag.</summary>
+    public Node? m_pCopyTouchObj;
+
+    /// <summary>Board capacity.</summary>
+    public int m_nMax = 16;
+
+    /// <summary>The level the quick-buy button offers, and that of the purchase under way.</summary>
+    public int m_nID;
+
+    public int m_nCurHighestLv = 1;
+
+    /// <summary>Pointer position at the last press.</summary>
+    public Vector3 beginPos;
+
+    public bool m_bSynthesisIng;
+
+    /// <summary>Added to the first earning of each new weapon, so quick purchases earn apart.</summary>
+    public float m_fSYDelayed;
 
     /// <summary>The board's earnings per second, never below 1.</summary>
-    internal ulong m_nMSSY;
+    public ulong m_nMSSY;
 
     /// <summary>Reach of the drag hit tests, in screen pixels once created.</summary>
-    internal int m_nWSize = 70;
+    public int m_nWSize = 70;
 
     private UEventListener.EventListenerDelegate? m_pEVent_UI_UpdateGold;
+    private UEventListener.EventListenerDelegate? m_pEVent_UI_OnBuy;
 
     private static VantorManager Manager => VantorManager.Instance ?? throw new InvalidOperationException("the scene has no VantorManager");
 
-    /// <summary>Refreshes the header, the buy label and (with <paramref name="bUpdateID"/>) picks a new quick-buy level.</summary>
+    /// <summary>
+    /// Refreshes the header and the buy label; with <paramref name="bUpdateID"/> it picks a new
+    /// quick-buy level, without it it shows or removes the lucky bag. Reads the records only.
+    /// </summary>
     public void UpdateUI(bool bUpdateID)
     {
         VantorManager manager = Manager;
         ConfigManage config = manager.m_pConfigManage;
+        double now = config.GetTime(false);
         HeroData hero = manager.GetSaveHeroData();
         int highest = 1;
         ulong perCycle = 0;
@@ -72,7 +103,7 @@ public sealed class GameScene : Component
         m_nCurHighestLv = highest;
         if (bUpdateID)
         {
-            int r = Random.Shared.Next(highest - 6, highest - 3);
+            int r = Platform.Random.Next(highest - 6, highest - 3);
             m_nID = r <= 1 ? 1 : r;
         }
         ulong cycle = (ulong)config.m_nSYCD;
@@ -84,8 +115,11 @@ public sealed class GameScene : Component
         SetLabel("HeadUI/ShowW/Text1", string.Create(CultureInfo.InvariantCulture,
             $"{config.GetString(TextKeys.Level)} Lv{highest} {config.GetOneItemData(highest, 0).strName}"));
         SetLabel("HeadUI/ShowW/Text2", config.GetString(TextKeys.Earnings) + config.GetGoldString(m_nMSSY) + "/s");
-        pBuyBtn.Require("Icon/Text").RequireComponent<Label>().Text =
-            string.Create(CultureInfo.InvariantCulture, $"{config.GetGoldString(config.GetWeaponPrice(m_nID))}Lv{m_nID}");
+        pBuyBtn.Require("Icon/Text").RequireComponent<Label>().Text = PriceAndLevel(config, config.GetWeaponPrice(m_nID), m_nID);
+        if (!bUpdateID)
+        {
+            UpdateLuckyBag(now - hero.dLuckTime);
+        }
     }
 
     /// <summary>The static captions of the header and the menu.</summary>
@@ -106,6 +140,7 @@ public sealed class GameScene : Component
     protected override void Awake()
     {
         VantorManager manager = Manager;
+        m_pEVent_UI_OnBuy = ObjectEventDispatcher.dispatcher.addEventListener(EventTypeName.UI_OnBuy, OnBuy);
         m_pEVent_UI_UpdateGold = ObjectEventDispatcher.dispatcher.addEventListener(EventTypeName.UI_UpdateGold, OnUpdateGold);
         m_nWSize = (int)(manager.m_fPosScale * m_nWSize);
         float dY = manager.m_vSizeDifference.Y;
@@ -122,19 +157,71 @@ public sealed class GameScene : Component
     protected override void Start()
     {
         VantorManager manager = Manager;
+        m_fSYDelayed = 1f;
+        Node.Sequence().AppendInterval(PiecesDelaySeconds).AppendCallback(PlaceSavedPieces);
         manager.m_pSoundManager.PlayBGM(SoundKeys.bh_fire, true);
         UpdateUI(true);
         SetString();
         manager.ShowLoading(false);
     }
 
+    protected override void Update()
+    {
+        if (m_fSYDelayed > 0f)
+        {
+            m_fSYDelayed -= Scene.DeltaTime;
+        }
+        if (!m_bSynthesisIng && m_pSubUI.ChildCount == 0)
+        {
+            Rocker();
+        }
+        if (Scene.Input.BackPressed)
+        {
+            OnShowaOutGame();
+        }
+    }
+
     protected override void OnDestroy()
     {
+        if (m_pEVent_UI_OnBuy is not null)
+        {
+            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_OnBuy, m_pEVent_UI_OnBuy);
+        }
         if (m_pEVent_UI_UpdateGold is not null)
         {
             ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_UpdateGold, m_pEVent_UI_UpdateGold);
         }
     }
+
+    /// <summary>The saved board, 0.05 s after the first frame; a new player then sees the help.</summary>
+    private void PlaceSavedPieces()
+    {
+        VantorManager manager = Manager;
+        List<SaveWeaponData> slots = manager.GetSaveHeroData().vWeaponList;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].nId > 0)
+            {
+                CreateOneItem(slots[i].nId, i);
+            }
+        }
+        if (manager.m_UserData.bNew)
+        {
+            manager.m_UserData.bNew = false;
+            OnShowHelpUI();
+        }
+    }
+
+    /// <summary>Writes a changed copy of the current hero's record back and saves the player's data.</summary>
+    private static void SaveHero(VantorManager manager, HeroData hero)
+    {
+        manager.m_UserData.vHeroData[manager.m_UserData.nCurId - 1] = hero;
+        manager.m_SaveData.SaveJson();
+    }
+
+    /// <summary>A price and its level as the buy and sell labels show them: "1000Lv1".</summary>
+    private static string PriceAndLevel(ConfigManage config, ulong price, int level) =>
+        string.Create(CultureInfo.InvariantCulture, $"{config.GetGoldString(price)}Lv{level}");
 
     private void ShiftY(string path, float dy)
     {

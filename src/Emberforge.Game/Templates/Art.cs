@@ -10,7 +10,7 @@ namespace Emberforge.Game.Templates;
 public static class Art
 {
     /// <summary>An image showing the sprite at <paramref name="path"/>; while the sprite is missing it shows nothing.</summary>
-    public static Image Sprite(Node parent, string name, Vector2 position, Vector2 size, ResourceStore resources, string path)
+    public static Image Sprite(Node? parent, string name, Vector2 position, Vector2 size, ResourceStore resources, string path)
     {
         Image image = UiFactory.Sprite(parent, name, position, size, null);
         Show(image, resources.Sprite(path));

@@ -10,5 +10,9 @@ public static class GameTemplates
         MainUITemplate.Register(resources);
         TipsTextTemplate.Register(resources);
         SoundTemplate.Register(resources);
+        OneItemTemplate.Register(resources);
+        FloatingGoldTemplate.Register(resources);
+        LightTemplate.Register(resources);
+        LuckyBagTemplate.Register(resources);
     }
 }

@@ -43,6 +43,8 @@ internal static class MainUITemplate
         scene.pBuyBtn = buy;
         scene.pSellBtn = sell;
         scene.pWeaponBJ = slots;
+        buy.AddComponent<Button>().AddListener(scene.OnBuy);
+        root.Require("Menu/Help").RequireComponent<Button>().AddListener(scene.OnShowHelpUI);
         return root;
     }
 
@@ -97,7 +99,6 @@ internal static class MainUITemplate
         Node sell = BigButton(menu, "Sell", resources, SellSprite, Palette.Blood, Palette.BloodLow);
         sell.SetActive(false);
         Node buy = BigButton(menu, "Buy", resources, "UI/Menu/buy", Palette.Ember, Palette.EmberLow);
-        buy.AddComponent<Button>();
         MenuButton(menu, "Shop", new Vector2(140f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/shop");
         MenuButton(menu, "Help", new Vector2(258f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/help");
         return (buy, sell);

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Resources;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Board;
+
+namespace Emberforge.Game.Templates;
+
+/// <summary>"Prefabs/UI/LukeGold": the lucky bag in a soft golden glow; the whole glow is the button.</summary>
+internal static class LuckyBagTemplate
+{
+    public const string BagSprite = "UI/LukeGold/bag";
+    public const string GlowSprite = "UI/Effect/light";
+
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(GameScene.LuckyBagPath, () => Build(resources));
+
+    private static Node Build(ResourceStore resources)
+    {
+        Image glow = Art.Sprite(null, "LukeGold", Vector2.Zero, new Vector2(200f, 200f), resources, GlowSprite);
+        glow.Color = Palette.Gold.WithAlpha(0.75f);
+        Image bag = Art.Sprite(glow.Node, "Bag", Vector2.Zero, new Vector2(150f, 150f), resources, BagSprite);
+        bag.RaycastTarget = false;
+        Button button = glow.Node.AddComponent<Button>();
+        button.TargetGraphic = bag;
+        return glow.Node;
+    }
+}
