@@ -1,0 +1,223 @@
+using System.Numerics;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Core;
+using Emberforge.Game.Data;
+using Emberforge.Game.Services;
+
+namespace Emberforge.Game.Tests.Board;
+
+public class DragTests
+{
+    private static int Saves(TestGame game) => game.Host.Log.Lines.Count(l => l.StartsWith("开始保存", StringComparison.Ordinal));
+
+    [Fact]
+    public void While_a_piece_is_dragged_its_copy_follows_the_pointer_and_the_sell_target_takes_the_buy_buttons_place()
+    {
+        using TestGame game = BoardGame.With(0, 0, 3, 1);
+        Vector2 from = game.Slot(1);
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        game.Host.PointerMove(from + new Vector2(70f, -70f));
+        game.Host.Step();
+
+        Assert.Equal(0.1f, game.PieceIn(1).Node.RequireComponent<CanvasGroup>().Alpha);
+        Assert.Equal(new Vector3(from + new Vector2(70f, -70f), 0f), game.Board.m_pCopyTouchObj!.Position);
+        Assert.True(game.Board.pSellBtn.ActiveSelf);
+        Assert.False(game.Board.pBuyBtn.ActiveSelf);
+        Assert.Equal("2000Lv3", game.Text("Menu/Sell/Icon/Text"));
+
+        game.Host.PointerUp(from + new Vector2(70f, -70f));
+        game.Host.Step();
+        Assert.Equal(1f, game.PieceIn(1).Node.RequireComponent<CanvasGroup>().Alpha);
+        Assert.False(game.Board.pSellBtn.ActiveSelf);
+        Assert.True(game.Board.pBuyBtn.ActiveSelf);
+        Assert.False(game.Board.m_pCopyTouchObj is { IsAlive: true });
+    }
+
+    [Fact]
+    public void Dropping_on_an_empty_slot_moves_the_weapon_with_its_cycle_and_saves()
+    {
+        using TestGame game = BoardGame.With(0, 0, 3, 1);
+        SaveWeaponData before = game.Hero().vWeaponList[1];
+
+        game.DragSlot(1, game.Slot(6) + new Vector2(30f, -30f));
+
+        Assert.Equal([0, 0, 1, 0, 0, 0, 3], game.Levels()[..7]);
+        Assert.Equal(game.Levels(), game.PieceLevels());
+        Assert.Equal(game.Board.pWeaponBJ[6].Position, game.PieceIn(6).Node.Position);
+        Assert.Equal(before, game.Hero().vWeaponList[6]);
+        Assert.Equal(before, game.SavedHero().vWeaponList[6]);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(40f, 30f)]
+    public void Dropping_a_piece_back_near_its_own_place_changes_nothing_and_writes_nothing(float dx, float dy)
+    {
+        using TestGame game = BoardGame.With(0, 0, 3, 1);
+        int saves = Saves(game);
+
+        game.DragSlot(1, game.Slot(1) + new Vector2(dx, dy));
+
+        Assert.Equal([0, 3, 1], game.Levels()[..3]);
+        Assert.Equal(game.Board.pWeaponBJ[1].Position, game.PieceIn(1).Node.Position);
+        Assert.Equal(saves, Saves(game));
+    }
+
+    [Fact]
+    public void Dropping_outside_every_slot_and_the_sell_target_leaves_the_board_as_it_was()
+    {
+        using TestGame game = BoardGame.With(0, 0, 3, 1);
+
+        game.DragSlot(1, new Vector2(320f, 1050f));
+
+        Assert.Equal([0, 3, 1], game.Levels()[..3]);
+        Assert.Equal(game.Board.pWeaponBJ[1].Position, game.PieceIn(1).Node.Position);
+    }
+
+    [Fact]
+    public void Dropping_on_a_weapon_of_another_level_swaps_them_records_and_cycles_included()
+    {
+        using TestGame game = BoardGame.With(0, 3, 5);
+        game.Host.Clock.Advance(2);
+        game.Hero().vWeaponList[0] = game.Hero().vWeaponList[0] with { nTime = game.Now() };
+        SaveWeaponData three = game.Hero().vWeaponList[0], five = game.Hero().vWeaponList[1];
+
+        game.DragSlot(0, game.Slot(1));
+
+        Assert.Equal([five, three], game.Hero().vWeaponList[..2]);
+        Assert.Equal([5, 3], game.PieceLevels()[..2]);
+        Assert.Equal(game.Board.pWeaponBJ[0].Position, game.PieceIn(0).Node.Position);
+        Assert.Equal(game.Board.pWeaponBJ[1].Position, game.PieceIn(1).Node.Position);
+        Assert.Equal([five, three], game.SavedHero().vWeaponList[..2]);
+    }
+
+    [Fact]
+    public void Two_weapons_of_a_level_merge_into_the_next_in_the_targets_slot_keeping_its_cycle()
+    {
+        using TestGame game = BoardGame.With(0, 3, 0, 3, 5);
+        SaveWeaponData target = game.Hero().vWeaponList[2];
+        var makes = new List<object?>();
+        UEventListener.EventListenerDelegate listen = e => makes.Add(e.eventParams);
+        ObjectEventDispatcher.dispatcher.addEventListener(EventTypeName.UI_Make, listen);
+        try
+        {
+            game.DragSlot(0, game.Slot(2));
+            Assert.Equal(["Next"], makes);
+            Assert.True(game.Board.m_bSynthesisIng);
+            Assert.Equal(0.5f, game.PieceIn(2).Node.RequireComponent<CanvasGroup>().Alpha);
+            Assert.Equal([3, 0, 3], game.Levels()[..3]);
+
+            // The board ignores the pointer and purchases until the merge is done.
+            game.ClickBuy();
+            game.DragSlot(3, game.Slot(7));
+            Assert.Equal([3, 0, 3, 5], game.Levels()[..4]);
+
+            game.Host.Advance(0.4f);
+            Assert.False(game.Board.m_bSynthesisIng);
+            Assert.Equal([0, 0, 4, 5], game.Levels()[..4]);
+            Assert.Equal(game.Levels(), game.PieceLevels());
+            Assert.Equal(target.nTime, game.Hero().vWeaponList[2].nTime);
+            Assert.Equal(game.Levels(), game.SavedHero().vWeaponList.Select(s => s.nId));
+            Assert.Equal(1f, game.PieceIn(2).Node.RequireComponent<CanvasGroup>().Alpha);
+            Assert.Equal(game.Board.pWeaponBJ[2].Position, game.PieceIn(2).Node.Position);
+        }
+        finally
+        {
+            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_Make, listen);
+        }
+    }
+
+    [Fact]
+    public void A_merge_flashes_over_the_new_weapon_and_the_flash_fades_away()
+    {
+        using TestGame game = BoardGame.With(0, 2, 2);
+        game.DragSlot(0, game.Slot(1));
+        game.Host.Advance(0.42f);
+
+        Image flash = game.Board.pList.Children.Single(c => c.IsAlive && c.Name == "Light").RequireComponent<Image>();
+        Assert.Equal(game.Board.pWeaponBJ[1].Position.Y - 50f, flash.Node.Position.Y, 3);
+        game.Host.Advance(0.35f);
+        Assert.DoesNotContain(game.Board.pList.Children, c => c.Name == "Light");
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 3 }, true)]
+    [InlineData(new[] { 3, 3, 5 }, false)]
+    [InlineData(new[] { 4, 4, 3 }, true)]
+    public void The_collection_card_opens_only_for_a_level_above_the_highest_on_the_board(int[] levels, bool card)
+    {
+        using TestGame game = BoardGame.With(0, levels);
+        game.DragSlot(0, game.Slot(1));
+        game.Host.Advance(0.45f);
+
+        Assert.Equal(card, game.Host.Log.Lines.Any(l => l.Contains("atlas " + (levels[0] + 1) + " True", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Two_weapons_of_the_last_level_go_back_with_a_tip_that_they_are_at_the_top()
+    {
+        using TestGame game = BoardGame.With(0, 40, 40);
+
+        game.DragSlot(0, game.Slot(1));
+
+        Assert.False(game.Board.m_bSynthesisIng);
+        Assert.Equal([40, 40], game.Levels()[..2]);
+        Assert.Equal([40, 40], game.PieceLevels()[..2]);
+        Assert.Equal(game.Board.pWeaponBJ[0].Position, game.PieceIn(0).Node.Position);
+        Assert.Equal([game.GetString(TextKeys.Tips5)], game.Tips());
+    }
+
+    [Fact]
+    public void The_last_weapon_cannot_be_sold()
+    {
+        using TestGame game = BoardGame.With(100, 0, 4);
+
+        game.DragSlot(1, game.SellTarget());
+
+        Assert.Equal([0, 4], game.Levels()[..2]);
+        Assert.Equal(100UL, game.Hero().nGold);
+        Assert.Equal([game.GetString(TextKeys.Tips3)], game.Tips());
+    }
+
+    [Fact]
+    public void Selling_one_of_two_weapons_pays_half_its_price_and_shows_the_gain()
+    {
+        using TestGame game = BoardGame.With(100, 0, 3, 1);
+
+        game.DragSlot(1, game.SellTarget());
+
+        Assert.Equal([0, 0, 1], game.Levels()[..3]);
+        Assert.Equal([0, 0, 1], game.PieceLevels()[..3]);
+        Assert.Equal(2_100UL, game.Hero().nGold);
+        Assert.Equal(2_100UL, game.SavedHero().nGold);
+        Assert.Contains(SoundKeys.coin2, game.Host.Audio.PlayedPaths);
+        Assert.Contains("+2000", game.Host.DrawnTexts());
+        Assert.Equal("2100", game.Text("HeadUI/MoneyBG/Text"));
+    }
+
+    [Fact]
+    public void Selling_at_the_top_of_the_gold_scale_keeps_the_top()
+    {
+        using TestGame game = BoardGame.With(ulong.MaxValue - 10, 0, 3, 1);
+
+        game.DragSlot(1, game.SellTarget());
+
+        Assert.Equal(ulong.MaxValue, game.Hero().nGold);
+    }
+
+    [Fact]
+    public void A_press_away_from_every_piece_does_nothing_but_still_clears_a_leftover_copy()
+    {
+        using TestGame game = BoardGame.With(0, 0, 3);
+        game.Host.PointerDown(game.Slot(1));
+        game.Host.Step();
+        var leftover = game.Board.m_pCopyTouchObj!;
+
+        game.Host.PointerDown(game.Slot(10));
+        game.Host.Step();
+
+        Assert.False(leftover.IsAlive);
+        Assert.Null(game.Board.m_pCopyTouchObj);
+    }
+}
