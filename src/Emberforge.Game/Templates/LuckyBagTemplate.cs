@@ -6,7 +6,10 @@ using Emberforge.Game.Board;
 
 namespace Emberforge.Game.Templates;
 
-/// <summary>"Prefabs/UI/LukeGold": the lucky bag in a soft golden glow; the whole glow is the button.</summary>
+/// <summary>
+/// "Prefabs/UI/LukeGold": the lucky bag in a soft golden glow; the whole glow is the button. It
+/// rests at the scale its pulse ends on, so each restart of the pulse carries on without a jump.
+/// </summary>
 internal static class LuckyBagTemplate
 {
     public const string BagSprite = "UI/LukeGold/bag";
@@ -18,6 +21,7 @@ internal static class LuckyBagTemplate
     {
         Image glow = Art.Sprite(null, "LukeGold", Vector2.Zero, new Vector2(200f, 200f), resources, GlowSprite);
         glow.Color = Palette.Gold.WithAlpha(0.75f);
+        glow.Node.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         Image bag = Art.Sprite(glow.Node, "Bag", Vector2.Zero, new Vector2(150f, 150f), resources, BagSprite);
         bag.RaycastTarget = false;
         Button button = glow.Node.AddComponent<Button>();
