@@ -6,7 +6,8 @@ namespace Emberforge.Game.Tests.Services;
 
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly TestGame _game = TestGame.Running();
+    // An empty board: no earning sounds mixed in with the ones under test.
+    private readonly TestGame _game = Board.BoardGame.With();
 
     private SoundManager Sounds => _game.Manager.m_pSoundManager;
 
