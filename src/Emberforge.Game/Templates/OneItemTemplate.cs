@@ -30,9 +30,9 @@ internal static class OneItemTemplate
         badge.RaycastTarget = false;
         Label level = Art.Text(badge.Node, "Lv", Vector2.Zero, new Vector2(34f, 26f), 20f, Palette.Ink);
 
-        Label name = Art.Text(root, "Name", new Vector2(0f, -44f), new Vector2(120f, 34f), 16f, Palette.Ink);
+        Label name = Art.Text(root, "Name", new Vector2(0f, -42f), new Vector2(122f, 40f), 18f, Palette.Ink);
         name.Wrap = true;
-        name.MinFontSize = 12f;
+        name.MinFontSize = 13f;
         name.Outline = new TextOutline(Palette.Outline, 2f);
 
         OneItem item = root.AddComponent<OneItem>();

@@ -86,24 +86,7 @@ public sealed class ExecutableTests(VirtualDisplay display)
 
     private (int Code, string Output, string Errors) Run(string[] args, bool withDisplay)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Emberforge.dll");
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment.Remove("DISPLAY");
-        if (withDisplay && display.Display is { } name)
-        {
-            start.Environment["DISPLAY"] = name;
-        }
+        ProcessStartInfo start = GameProcess.StartInfo(args, withDisplay ? display.Display : null);
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();

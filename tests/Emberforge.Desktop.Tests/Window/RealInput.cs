@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Emberforge.Desktop.Tests.Window;
+
+/// <summary>
+/// Real mouse and keys sent to a game window through the X server with xdotool, in window
+/// pixels, so they pass through the game's letterbox as a player's do. Presses are held for a
+/// few frames and drags move in steps, as a hand would.
+/// </summary>
+internal sealed class RealInput(string display, string window)
+{
+    private static readonly TimeSpan Held = TimeSpan.FromMilliseconds(120);
+    private static readonly TimeSpan Step = TimeSpan.FromMilliseconds(35);
+
+    /// <summary>Waits for the process's window to be mapped; null once <paramref name="patience"/> has passed.</summary>
+    public static RealInput? WaitForWindow(string display, Process process, TimeSpan patience)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < patience && !process.HasExited)
+        {
+            string found = Run(display, "search", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Emberforge").Trim();
+            if (found.Length > 0)
+            {
+                return new RealInput(display, found.Split('\n')[0]);
+            }
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
+    /// <summary>Whether xdotool is on this machine (CI installs it).</summary>
+    public static bool Available() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool")));
+
+    public void Click(Vector2 point)
+    {
+        MoveTo(point);
+        Send("mousedown", "1");
+        Thread.Sleep(Held);
+        Send("mouseup", "1");
+        Thread.Sleep(Held);
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        MoveTo(from);
+        Send("mousedown", "1");
+        Thread.Sleep(Held);
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Thread.Sleep(Step);
+        }
+        Thread.Sleep(Held);
+        Send("mouseup", "1");
+        Thread.Sleep(Held);
+    }
+
+    public void Key(string key)
+    {
+        Send("key", "--window", window, key);
+        Thread.Sleep(Held);
+    }
+
+    private void MoveTo(Vector2 point)
+    {
+        Send("mousemove", "--window", window, ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(Step);
+    }
+
+    private void Send(params string[] args) => Run(display, args);
+
+    private static string Run(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = display;
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+}
