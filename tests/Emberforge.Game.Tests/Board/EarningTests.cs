@@ -151,4 +151,17 @@ public class EarningTests
         Assert.Equal(second.nGold + 8, game.Hero().nGold);
         Assert.Contains("scaffold offline 304 0", game.Host.Log.Lines);
     }
+
+    [Fact]
+    public void Frames_between_earnings_of_a_full_board_allocate_nothing()
+    {
+        using TestGame game = BoardGame.With(0, [.. Enumerable.Range(1, 16)]);
+        game.Host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+    }
 }
