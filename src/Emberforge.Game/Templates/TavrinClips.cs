@@ -64,7 +64,7 @@ internal static class TavrinClips
             K(BlowSeconds, 0f)));
 
         Shown(clip, TavrinRig.FlashPath, 0.3f);
-        Scaled(clip, TavrinRig.FlashPath, new AnimationCurve(K(Contact, 0.4f, Ease.OutQuad), K(0.3f, 1.6f)));
+        Scaled(clip, TavrinRig.FlashPath, new AnimationCurve(K(Contact, 0.9f, Ease.OutQuad), K(0.3f, 1.9f)));
         clip.SetCurve(TavrinRig.FlashPath, AnimatedProperty.Alpha, new AnimationCurve(K(Contact, 1f), K(0.16f, 1f), K(0.3f, 0f)));
         clip.SetCurve(TavrinRig.FlashPath, AnimatedProperty.RotationZ, new AnimationCurve(K(Contact, 0f), K(0.3f, -30f)));
 
@@ -94,7 +94,7 @@ internal static class TavrinClips
         Shown(clip, path, end);
         clip.SetCurve(path, AnimatedProperty.LocalPositionX, new AnimationCurve(K(Contact, from.X), K(end, to.X)));
         clip.SetCurve(path, AnimatedProperty.LocalPositionY, new AnimationCurve(K(Contact, from.Y, Ease.OutQuad), K(end, to.Y)));
-        Scaled(clip, path, new AnimationCurve(K(Contact, 0.55f), K(end, 0.2f)));
+        Scaled(clip, path, new AnimationCurve(K(Contact, 0.75f), K(end, 0.3f)));
         clip.SetCurve(path, AnimatedProperty.Alpha, new AnimationCurve(K(Contact, 1f, Ease.InQuad), K(end, 0f)));
     }
 
