@@ -8,6 +8,9 @@ public sealed class SoundManagerTests : IDisposable
 {
     private readonly TestGame _game = TestGame.Running();
 
+    /// <summary>Lets the smith's greeting play out, so that the music is the only sound left from the start.</summary>
+    public SoundManagerTests() => _game.Host.Advance(Sound.OneShotSeconds + 0.1f);
+
     private SoundManager Sounds => _game.Manager.m_pSoundManager;
 
     public void Dispose() => _game.Dispose();
