@@ -51,6 +51,9 @@ internal static class TavrinRig
     /// <summary>The point of the body's frame that the rig's origin stands on.</summary>
     private static readonly Vector2 Origin = new(210f, 258f);
 
+    /// <summary>What smith, anvil and the hammer at the top of its wind-up cover, in art pixels.</summary>
+    private static readonly Vector2 Extent = new(340f, 330f);
+
     /// <summary>The hammer sits in the fist a quarter turn clockwise from the arm, head leading.</summary>
     private const float HammerTurn = -90f;
 
@@ -66,7 +69,7 @@ internal static class TavrinRig
     /// </summary>
     public static Node Build(Node parent, Vector2 floor, ResourceStore resources)
     {
-        var root = new Node(NodeName) { Size = new Vector2(340f, 330f) * Scale, Pivot = new Vector2(0.5f, 0f), LocalPosition = new Vector3(floor, 0f) };
+        var root = new Node(NodeName) { Size = Extent * Scale, Pivot = new Vector2(0.5f, 0f), LocalPosition = new Vector3(floor, 0f) };
         root.SetParent(parent);
 
         Shadow(root);
