@@ -1,3 +1,4 @@
+using Emberforge.Game.Board;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
 
@@ -17,7 +18,7 @@ public class ResourcePathsTests
             {
                 game.Host.Resources.Sprite(config.GetOneItemData(level, hero).strIcon);
             }
-            game.Host.Resources.Sprite(Emberforge.Game.Board.GameScene.PortraitPathPrefix + hero);
+            game.Host.Resources.Sprite(GameScene.PortraitPathPrefix + hero);
         }
         foreach (string clip in typeof(SoundKeys).GetFields().Select(f => (string)f.GetRawConstantValue()!))
         {

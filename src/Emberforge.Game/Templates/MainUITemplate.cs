@@ -32,7 +32,7 @@ internal static class MainUITemplate
     {
         var root = new Node("MainUI") { Size = Design };
         Art.Backing(root, GameScene.BackdropName, Vector2.Zero, Design, resources, BackdropSprite, Palette.Soot, new ShapeStyle(GradientBottom: Palette.SootTop));
-        Stage(root);
+        Stage(root, resources);
         Node[] slots = Board(root, resources);
         Header(root, resources);
         (Node buy, Node sell) = Menu(root, resources);
@@ -67,8 +67,15 @@ internal static class MainUITemplate
         MenuButton(head, "Alas", new Vector2(242f, 0f), new Vector2(112f, 116f), resources, "UI/Menu/atlas");
     }
 
-    /// <summary>Where the board character stands, between the header and the board.</summary>
-    private static void Stage(Node root) => UiFactory.Empty(root, "Tai", new Vector2(0f, 318f), new Vector2(640f, 200f));
+    /// <summary>
+    /// Where the board character stands, between the header and the board: his feet just above
+    /// the board's frame, the room at both sides left to the lucky bag.
+    /// </summary>
+    private static void Stage(Node root, ResourceStore resources)
+    {
+        Node stage = UiFactory.Empty(root, "Tai", new Vector2(0f, 318f), new Vector2(640f, 200f));
+        TavrinRig.Build(stage, new Vector2(0f, -104f), resources);
+    }
 
     private static Node[] Board(Node root, ResourceStore resources)
     {

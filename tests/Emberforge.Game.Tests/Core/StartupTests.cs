@@ -40,7 +40,8 @@ public class StartupTests
         Assert.Contains("Emberforge", game.Host.DrawnTexts());
 
         game.Host.Step();
-        HeadlessAudio.PlayedSound music = Assert.Single(game.Host.Audio.Played);
+        Assert.Equal([SoundKeys.bh_fire, SoundKeys.Sn_Tavrin_02], game.Host.Audio.PlayedPaths);
+        HeadlessAudio.PlayedSound music = game.Host.Audio.Played[0];
         Assert.Equal((SoundKeys.bh_fire, true, 0.5f), (music.Clip.Path, music.Loop, music.Volume));
         Assert.Equal("10000", game.Text("HeadUI/MoneyBG/Text"));
         Assert.Equal("Best: Lv1 " + game.Manager.m_pConfigManage.GetOneItemData(1, 0).strName, game.Text("HeadUI/ShowW/Text1"));

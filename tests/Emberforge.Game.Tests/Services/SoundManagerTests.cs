@@ -9,6 +9,9 @@ public sealed class SoundManagerTests : IDisposable
     // An empty board: no earning sounds mixed in with the ones under test.
     private readonly TestGame _game = Board.BoardGame.With();
 
+    /// <summary>Lets the smith's greeting play out, so that the music is the only sound left from the start.</summary>
+    public SoundManagerTests() => _game.Host.Advance(Sound.OneShotSeconds + 0.1f);
+
     private SoundManager Sounds => _game.Manager.m_pSoundManager;
 
     public void Dispose() => _game.Dispose();
