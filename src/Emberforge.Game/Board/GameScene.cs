@@ -13,7 +13,7 @@ namespace Emberforge.Game.Board;
 /// The board screen on the main interface: the current hero's header, the 16 slots, the menu
 /// and the quick-buy button. It shows the hero <c>UserData.nCurId</c>; one exists at a time.
 /// </summary>
-public sealed class GameScene : Component
+public sealed partial class GameScene : Component
 {
     public const string BackdropName = "Backdrop";
     public const string BoardFrameName = "Frame";

@@ -10,5 +10,9 @@ public static class GameTemplates
         MainUITemplate.Register(resources);
         TipsTextTemplate.Register(resources);
         SoundTemplate.Register(resources);
+        OffLineTemplate.Register(resources);
+        NewAtlasTemplate.Register(resources);
+        HelpTemplate.Register(resources);
+        OutGameTemplate.Register(resources);
     }
 }
