@@ -34,8 +34,9 @@ internal static class NewAtlasTemplate
         Node root = PopupArt.Root("NewAtlas");
         NewAtlas card = root.AddComponent<NewAtlas>();
 
-        card.m_pAction = Art.Sprite(root, "Action", CardCentre, new Vector2(720f, 720f), resources, RaysSprite).Node;
-        card.m_pAction.GetComponent<Image>()!.RaycastTarget = false;
+        Image rays = Art.Sprite(root, "Action", CardCentre, new Vector2(720f, 720f), resources, RaysSprite);
+        rays.RaycastTarget = false;
+        card.m_pAction = rays.Node;
 
         Image panel = Art.Backing(root, NewAtlas.PanelName, CardCentre, CardSize, resources, PanelSprite, Palette.Slot,
             new ShapeStyle(24f, Palette.SlotLow, Palette.Gold, 4f));
@@ -50,7 +51,10 @@ internal static class NewAtlasTemplate
 
         Image back = Art.Backing(bg, "Back", Vector2.Zero, CardSize, resources, PanelSprite, Palette.SlotLow,
             new ShapeStyle(24f, Palette.Soot, Palette.Bronze, 4f));
-        back.Color = back.Sprite is null ? back.Color : BackTint;
+        if (back.Sprite is not null)
+        {
+            back.Color = BackTint;
+        }
         Art.Sprite(back.Node, "Emblem", Vector2.Zero, new Vector2(250f, 250f), resources, EmblemSprite);
         card.m_pA_B = back.Node;
 
