@@ -26,8 +26,8 @@ internal static class PopupArt
     /// <summary>The middle of a sliding popup's "BG", in its own units.</summary>
     public const float SlidingMiddle = 568f;
 
-    /// <summary>Far enough below the root (the canvas centre) that even the tallest screen shows nothing of the panel.</summary>
-    private const float SlidingStartY = -1900f;
+    /// <summary>Far enough below the root (the canvas centre) that a screen up to 2.5 times as tall as wide shows nothing of the panel.</summary>
+    private const float SlidingStartY = -2400f;
 
     private const float FrameInset = 14f;
 
