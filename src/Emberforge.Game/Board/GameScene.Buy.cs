@@ -49,7 +49,7 @@ public sealed partial class GameScene
         CreateOneItem(m_nID, slot);
         hero.vWeaponList[slot] = new SaveWeaponData { nId = m_nID, nTime = config.GetTime(false) - config.m_nSYCD + (double)m_fSYDelayed };
         hero.nGold -= price;
-        SaveHero(manager, hero);
+        manager.SaveHeroData(hero);
         UpdateUI(true);
         m_fSYDelayed += StaggerSeconds;
     }

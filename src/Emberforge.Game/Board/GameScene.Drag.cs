@@ -209,7 +209,7 @@ public sealed partial class GameScene
         hero.nGold = GoldMath.Add(hero.nGold, value);
         dragged.Destroy();
         hero.vWeaponList[d.m_nPos] = default;
-        SaveHero(manager, hero);
+        manager.SaveHeroData(hero);
         manager.m_pSoundManager.PlaySoundEffect(SoundKeys.coin2, false);
         ShowSY(value, pSellBtn.Position);
         UpdateUI(false);

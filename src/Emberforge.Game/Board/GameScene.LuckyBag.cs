@@ -33,7 +33,7 @@ public sealed partial class GameScene
         hero.nGold = GoldMath.Add(hero.nGold, amount);
         hero.dLuckTime = config.GetTime(false);
         // Saved at once: a player who quits right after collecting keeps the gift.
-        SaveHero(manager, hero);
+        manager.SaveHeroData(hero);
         UpdateUI(false);
         OnShowaOffLineI(amount, 1);
     }

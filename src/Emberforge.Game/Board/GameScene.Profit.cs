@@ -36,7 +36,7 @@ public sealed partial class GameScene
             hero.vWeaponList[slot] = rec with { nTime = now - rem };
             ulong pay = GoldMath.Multiply(config.GetWeaponPrice(rec.nId) / (ulong)config.m_nSYBL, (ulong)cycles);
             hero.nGold = GoldMath.Add(hero.nGold, pay);
-            SaveHero(manager, hero);
+            manager.SaveHeroData(hero);
             UpdateUI(false);
             pObj.RequireComponent<OneItem>().ShowSY(pay);
             manager.m_pSoundManager.PlaySoundEffect(SoundKeys.coin3, false);
@@ -49,7 +49,7 @@ public sealed partial class GameScene
         }
         ulong boardCycle = GoldMath.Multiply(m_nMSSY, (ulong)config.m_nSYCD);
         hero.nGold = GoldMath.Add(hero.nGold, boardCycle);
-        SaveHero(manager, hero);
+        manager.SaveHeroData(hero);
         OnShowaOffLineI(GoldMath.Multiply((ulong)cycles, boardCycle), 0);
         manager.m_pSoundManager.PlaySoundEffect(SoundKeys.coin3, false);
         UpdateUI(false);

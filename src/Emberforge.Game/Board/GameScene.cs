@@ -78,7 +78,7 @@ public sealed partial class GameScene : Component
     private UEventListener.EventListenerDelegate? m_pEVent_UI_UpdateGold;
     private UEventListener.EventListenerDelegate? m_pEVent_UI_OnBuy;
 
-    private static VantorManager Manager => VantorManager.Instance ?? throw new InvalidOperationException("the scene has no VantorManager");
+    private static VantorManager Manager => VantorManager.Current;
 
     /// <summary>
     /// Refreshes the header and the buy label; with <paramref name="bUpdateID"/> it picks a new
@@ -210,13 +210,6 @@ public sealed partial class GameScene : Component
             manager.m_UserData.bNew = false;
             OnShowHelpUI();
         }
-    }
-
-    /// <summary>Writes a changed copy of the current hero's record back and saves the player's data.</summary>
-    private static void SaveHero(VantorManager manager, HeroData hero)
-    {
-        manager.m_UserData.vHeroData[manager.m_UserData.nCurId - 1] = hero;
-        manager.m_SaveData.SaveJson();
     }
 
     /// <summary>A price and its level as the buy and sell labels show them: "1000Lv1".</summary>

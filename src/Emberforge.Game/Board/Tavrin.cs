@@ -90,5 +90,5 @@ public sealed class Tavrin : Component
         }
     }
 
-    private static VantorManager Manager => VantorManager.Instance ?? throw new InvalidOperationException("the scene has no VantorManager");
+    private static VantorManager Manager => VantorManager.Current;
 }

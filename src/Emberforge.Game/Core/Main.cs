@@ -42,7 +42,7 @@ public sealed class Main : Component
             difference = ratio > TallRatio ? new Vector2(0f, ((ratio / DesignRatio) - 1f) * DesignHeight) : Vector2.Zero;
         }
         Platform.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"screenHeight{Platform.ScreenHeight}{Platform.ScreenWidth}"));
-        VantorManager manager = VantorManager.Instance ?? throw new InvalidOperationException("the scene has no VantorManager");
+        VantorManager manager = VantorManager.Current;
         manager.m_fPosScale = scale;
         manager.m_vSizeDifference = difference;
         manager.ShowLoading(true);

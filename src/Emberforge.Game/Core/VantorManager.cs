@@ -75,8 +75,18 @@ public sealed class VantorManager : Component
         Platform.Log.Write(LogLevel.Info, "单例初始化完成");
     }
 
+    /// <summary>The manager of the running scene, for code that cannot go on without one.</summary>
+    public static VantorManager Current => Instance ?? throw new InvalidOperationException("the scene has no VantorManager");
+
     /// <summary>A copy of the current hero's record; its lists are the stored ones.</summary>
     public HeroData GetSaveHeroData() => m_UserData.vHeroData[m_UserData.nCurId - 1];
+
+    /// <summary>Writes a changed copy of the current hero's record back in its place and saves the player's data.</summary>
+    public void SaveHeroData(HeroData hero)
+    {
+        m_UserData.vHeroData[m_UserData.nCurId - 1] = hero;
+        m_SaveData.SaveJson();
+    }
 
     public void ShowLoading(bool bShow) =>
         Scene.Find(LoadingCanvasName)?.Find(LoadingName)?.GetComponent<UILoading>()?.Show(bShow);

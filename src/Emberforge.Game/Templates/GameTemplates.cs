@@ -14,5 +14,9 @@ public static class GameTemplates
         FloatingGoldTemplate.Register(resources);
         LightTemplate.Register(resources);
         LuckyBagTemplate.Register(resources);
+        OffLineTemplate.Register(resources);
+        NewAtlasTemplate.Register(resources);
+        HelpTemplate.Register(resources);
+        OutGameTemplate.Register(resources);
     }
 }

@@ -20,4 +20,7 @@ internal static class Palette
     public static readonly Color Ink = new(0.97f, 0.93f, 0.86f);
     public static readonly Color InkDim = new(0.80f, 0.72f, 0.62f);
     public static readonly Color Outline = new(0.12f, 0.05f, 0.02f, 0.9f);
+
+    /// <summary>The veil a popup draws over the board.</summary>
+    public static readonly Color Shade = new(0.02f, 0.01f, 0.01f, 0.72f);
 }

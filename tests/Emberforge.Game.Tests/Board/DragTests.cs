@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
+using Emberforge.Game.Popups;
 using Emberforge.Game.Services;
 
 namespace Emberforge.Game.Tests.Board;
@@ -151,7 +152,9 @@ public class DragTests
         game.DragSlot(0, game.Slot(1));
         game.Host.Advance(0.45f);
 
-        Assert.Equal(card, game.Host.Log.Lines.Any(l => l.Contains("atlas " + (levels[0] + 1) + " True", StringComparison.Ordinal)));
+        NewAtlas[] cards = [.. game.Popups().Select(p => p.GetComponent<NewAtlas>()).OfType<NewAtlas>()];
+        Assert.Equal(card ? [levels[0] + 1] : [], cards.Select(c => c.m_tOneItemData.nId));
+        Assert.All(cards, c => Assert.True(c.m_pNew.ActiveSelf, "a merged level's card opens in its new state"));
     }
 
     [Fact]

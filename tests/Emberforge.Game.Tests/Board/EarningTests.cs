@@ -106,7 +106,7 @@ public class EarningTests
             Assert.InRange(now - x.s.nTime, 0, 8);
             Assert.Equal(phases[x.i], x.s.nTime % 8, 3);
         });
-        Assert.Contains($"scaffold offline {cycles * 8} 0", game.Host.Log.Lines);
+        Assert.Equal(((ulong)cycles * 8, 0), game.RewardOffered());
         Assert.Contains(SoundKeys.coin3, game.Host.Audio.PlayedPaths);
     }
 
@@ -134,7 +134,7 @@ public class EarningTests
 
         Assert.Equal(ulong.MaxValue, game.Hero().nGold);
         ulong boardCycle = game.Board.m_nMSSY * 8;
-        Assert.Contains($"scaffold offline {75 * boardCycle} 0", game.Host.Log.Lines);
+        Assert.Equal((75 * boardCycle, 0), game.RewardOffered());
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class EarningTests
         game.Host.Advance(0.2f);
 
         Assert.Equal(second.nGold + 8, game.Hero().nGold);
-        Assert.Contains("scaffold offline 304 0", game.Host.Log.Lines);
+        Assert.Equal((38 * 8UL, 0), game.RewardOffered());
     }
 
     [Fact]

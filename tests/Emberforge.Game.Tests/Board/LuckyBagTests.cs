@@ -72,7 +72,7 @@ public class LuckyBagTests
         Assert.Empty(Bags(game));
         Assert.Null(game.Board.m_pLukeGold);
         Assert.Contains(SoundKeys.coin3, game.Host.Audio.PlayedPaths);
-        Assert.Contains("scaffold offline 3000 1", game.Host.Log.Lines);
+        Assert.Equal((3000UL, 1), game.RewardOffered());
     }
 
     [Theory]

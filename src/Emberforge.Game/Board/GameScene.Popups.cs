@@ -1,0 +1,43 @@
+using Emberforge.Engine.Core;
+using Emberforge.Game.Data;
+using Emberforge.Game.Popups;
+using Emberforge.Game.Templates;
+
+namespace Emberforge.Game.Board;
+
+/// <summary>The board's popups: each opens in the popup layer, over the whole board.</summary>
+public sealed partial class GameScene
+{
+    public void OnShowHelpUI() => OpenPopup(HelpTemplate.Path);
+
+    /// <summary>The quit question; asking again replaces the one already open, so there is never more than one.</summary>
+    public void OnShowaOutGame()
+    {
+        foreach (Node child in m_pSubUI.Children)
+        {
+            if (child.Name == OutGameTemplate.RootName)
+            {
+                child.Destroy();
+            }
+        }
+        OpenPopup(OutGameTemplate.Path).Name = OutGameTemplate.RootName;
+    }
+
+    /// <summary>The collection card of level <paramref name="nId"/> of the current hero.</summary>
+    public void OnShowOneAtlas(int nId, bool bNew)
+    {
+        OneItemData record = Manager.m_pConfigManage.GetOneItemData(nId, 0);
+        OpenPopup(NewAtlasTemplate.Path).RequireComponent<NewAtlas>().SetOneItem(record, bNew);
+    }
+
+    /// <summary>The reward popup for <paramref name="nSY"/> gold: kind 0 from time away, 1 from the lucky bag.</summary>
+    public void OnShowaOffLineI(ulong nSY, int nType) =>
+        OpenPopup(OffLineTemplate.Path).RequireComponent<UIOffLine>().UpdateUI(nSY, nType);
+
+    private Node OpenPopup(string path)
+    {
+        Node popup = Platform.Resources.Template(path).Instantiate(m_pSubUI);
+        popup.Position = m_pSubUI.Position;
+        return popup;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Core;
+using Emberforge.Game.Data;
+using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
+
+namespace Emberforge.Game.Popups;
+
+/// <summary>
+/// The reward popup: gold from time away (kind 0) or from the lucky bag (kind 1), collected —
+/// or, for the bag, doubled — by watching an ad. Closing it grants nothing.
+/// </summary>
+public sealed class UIOffLine : Component
+{
+    public const int KindOffline = 0;
+    public const int KindLuckyBag = 1;
+    public const string LuckyBagSprite = "UI/TaskUI/Gold_01_a";
+    public const string NextParam = "Next";
+
+    /// <summary>The tip's own colour, not red or green.</summary>
+    private const int TipKind = 2;
+
+    /// <summary>The amount shown, and granted once the ad has been watched.</summary>
+    public ulong m_nSY;
+
+    public int m_nType;
+
+    /// <summary>This popup asked for the ad and has not granted yet.</summary>
+    public bool m_bDouble;
+
+    private UEventListener.EventListenerDelegate? m_pEVent_AD_Offline;
+    private UEventListener.EventListenerDelegate? m_pEVent_AD_LukeGold;
+
+    public void UpdateUI(ulong nSY, int nType)
+    {
+        m_nSY = nSY;
+        m_nType = nType;
+        ConfigManage config = PopupKit.Manager.m_pConfigManage;
+        if (nType == KindLuckyBag)
+        {
+            Node.SetText("BG/OffLineText", config.GetString(TextKeys.Congratulations));
+            Art.Show(Node.Require("BG/Content/Protect/Icon").RequireComponent<Image>(), Platform.Resources.Sprite(LuckyBagSprite));
+        }
+        else if (nType == KindOffline)
+        {
+            Node.SetText("BG/OffLineText", config.GetString(TextKeys.OffLine1));
+        }
+        Node.SetText("BG/Content/Protect/Text", "+" + config.GetGoldString(nSY) + config.GetString(TextKeys.Gold));
+    }
+
+    public void OnTouch()
+    {
+        m_bDouble = true;
+        PopupKit.Manager.m_pVideoAd.ShowAd(EventTypeName.AD_Offline);
+    }
+
+    public void OnADOffline(UEvent e) => OnAD();
+
+    public void OnADLukeGold(UEvent e) => OnAD();
+
+    public void OnAD()
+    {
+        if (!m_bDouble)
+        {
+            return;
+        }
+        m_bDouble = false;
+        VantorManager manager = PopupKit.Manager;
+        manager.ShowTextTips("+" + m_nSY.ToString(CultureInfo.InvariantCulture) + manager.m_pConfigManage.GetString(TextKeys.Gold), TipKind);
+        PopupKit.PlaySound(SoundKeys.coin3);
+        HeroData hero = manager.GetSaveHeroData();
+        hero.nGold = GoldMath.Add(hero.nGold, m_nSY);
+        manager.SaveHeroData(hero);
+        ObjectEventDispatcher.dispatcher.dispatchEvent(new UEvent(EventTypeName.UI_UpdateGold, NextParam), this);
+        OnCloss();
+    }
+
+    public void OnCloss()
+    {
+        PopupKit.PlaySound(SoundKeys.UIchoose1);
+        Node.Destroy();
+    }
+
+    protected override void Awake()
+    {
+        m_pEVent_AD_Offline = ObjectEventDispatcher.dispatcher.addEventListener(EventTypeName.AD_Offline, OnADOffline);
+        m_pEVent_AD_LukeGold = ObjectEventDispatcher.dispatcher.addEventListener(EventTypeName.AD_LukeGold, OnADLukeGold);
+    }
+
+    protected override void Start()
+    {
+        PopupKit.PlaySound(SoundKeys.Whoosh);
+        PopupKit.PlaySound(SoundKeys.coin3);
+        Node.SetText("BG/Content/Protect/AD/Text", PopupKit.Manager.m_pConfigManage.GetString(TextKeys.Double));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_pEVent_AD_Offline is not null)
+        {
+            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_Offline, m_pEVent_AD_Offline);
+        }
+        if (m_pEVent_AD_LukeGold is not null)
+        {
+            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_LukeGold, m_pEVent_AD_LukeGold);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Resources;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Popups;
+
+namespace Emberforge.Game.Templates;
+
+/// <summary>
+/// "Prefabs/UI/Help": a tall panel under the title "BG/Title/Text" holding four sections
+/// "BG/Content/Help1" … "Help4", each a starred heading "Title/Text" over its running text "Text",
+/// with a fine rule between them.
+/// </summary>
+internal static class HelpTemplate
+{
+    public const string Path = "Prefabs/UI/Help";
+    public const string StarSprite = "UI/Common/star";
+    public const int SectionCount = 4;
+
+    private static readonly Vector2 PanelSize = new(600f, 1000f);
+    private static readonly Vector2 SectionSize = new(552f, 226f);
+    /// <summary>The largest the running text may be; the popup brings all four sections down to what the longest needs.</summary>
+    private const float BodyFontSize = 25f;
+
+    private const float PanelMiddle = PopupArt.SlidingMiddle - 10f;
+
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
+
+    private static Node Build(ResourceStore resources)
+    {
+        Node root = PopupArt.Root("Help");
+        Node bg = PopupArt.SlidingPanel(root);
+        UIHelp popup = root.AddComponent<UIHelp>();
+
+        PopupArt.Frame(bg, "Frame", new Vector2(0f, PanelMiddle), PanelSize);
+        float top = PanelMiddle + (PanelSize.Y * 0.5f);
+        var plate = new Vector2(320f, 84f);
+        Image title = PopupArt.TitlePlate(bg, "Title", new Vector2(0f, top), plate);
+        PopupArt.Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
+        PopupArt.CloseButton(bg, new Vector2((PanelSize.X * 0.5f) - 36f, top - 36f), resources, popup.OnCloss);
+
+        Node content = UiFactory.Empty(bg, "Content", new Vector2(0f, PanelMiddle - 22f), new Vector2(SectionSize.X, SectionSize.Y * SectionCount));
+        float firstY = (content.Size.Y - SectionSize.Y) * 0.5f;
+        for (int i = 0; i < SectionCount; i++)
+        {
+            Section(content, "Help" + (i + 1), firstY - (i * SectionSize.Y), resources, last: i == SectionCount - 1);
+        }
+        return root;
+    }
+
+    private static void Section(Node content, string name, float y, ResourceStore resources, bool last)
+    {
+        Node section = UiFactory.Empty(content, name, new Vector2(0f, y), SectionSize);
+        float half = SectionSize.Y * 0.5f;
+        const float HeadingHeight = 42f;
+        Node heading = UiFactory.Empty(section, "Title", new Vector2(0f, half - (HeadingHeight * 0.5f) - 6f), new Vector2(SectionSize.X, HeadingHeight));
+        Art.Sprite(heading, "Star", new Vector2(-(SectionSize.X * 0.5f) + 18f, 0f), new Vector2(36f, 36f), resources, StarSprite);
+        Art.Text(heading, "Text", new Vector2(22f, 0f), new Vector2(SectionSize.X - 44f, HeadingHeight), 28f, Palette.Gold, HorizontalAlignment.Left);
+
+        float bodyTop = half - HeadingHeight - 10f;
+        float bodyBottom = -half + 10f;
+        PopupArt.Body(section, "Text", new Vector2(0f, (bodyTop + bodyBottom) * 0.5f), new Vector2(SectionSize.X - 16f, bodyTop - bodyBottom),
+            BodyFontSize, Palette.Ink, HorizontalAlignment.Left, VerticalAlignment.Top);
+        if (!last)
+        {
+            UiFactory.Panel(section, "Rule", new Vector2(0f, -half), new Vector2(SectionSize.X - 60f, 2f), Palette.Bronze.WithAlpha(0.45f))
+                .RaycastTarget = false;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Headless;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Data;
+using Emberforge.Game.Popups;
+using Emberforge.Game.Services;
+
+namespace Emberforge.Game.Tests.Popups;
+
+public class HelpPopupTests
+{
+    private static Node OpenHelp(TestGame game)
+    {
+        game.Host.Audio.Clear();
+        game.Board.OnShowHelpUI();
+        return game.Top();
+    }
+
+    [Fact]
+    public void On_its_first_frame_it_fills_the_title_and_four_sections_and_slides_up_to_rest_on_the_bottom()
+    {
+        using TestGame game = TestGame.Running();
+        ConfigManage config = game.Manager.m_pConfigManage;
+        Node help = OpenHelp(game);
+        Node panel = help.Require("BG");
+        float below = panel.Position.Y;
+        Assert.True(below <= -1136f, "the panel waits below the screen");
+
+        game.Host.Step();
+        Assert.Equal([SoundKeys.Whoosh], game.Sounds());
+        Assert.Equal(config.GetString(TextKeys.Help), help.LabelAt("BG/Title/Text").Text);
+        for (int i = 1; i <= 4; i++)
+        {
+            Assert.Equal(config.GetString("Help" + ((2 * i) - 1)), help.LabelAt($"BG/Content/Help{i}/Title/Text").Text);
+            Assert.Equal(config.GetString("Help" + (2 * i)), help.LabelAt($"BG/Content/Help{i}/Text").Text);
+        }
+        Assert.Single(Enumerable.Range(1, 4).Select(i => help.LabelAt($"BG/Content/Help{i}/Text").ResolvedFontSize).Distinct());
+
+        game.Host.Advance(0.1f);
+        Assert.InRange(panel.Position.Y, below, 0f);
+        game.Host.Advance(0.1f);
+        Assert.Equal(0f, panel.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Closing_twice_plays_one_sound_slides_the_panel_away_and_a_closing_popup_takes_no_presses()
+    {
+        using TestGame game = TestGame.Running();
+        Node help = OpenHelp(game);
+        game.Host.Advance(0.3f);
+        Node close = help.Require("BG/Close");
+        Vector2 closeAt = HeadlessHost.CenterOf(close);
+        Assert.Same(close, game.Host.Scene.HitTest(closeAt)?.Node);
+
+        game.Host.Audio.Clear();
+        game.Host.Click(close);
+        Assert.True(help.RequireComponent<UIHelp>().bCloss);
+        Assert.Null(FindIn(help, game.Host.Scene.HitTest(closeAt)?.Node));
+        game.Host.Click(closeAt);
+        help.RequireComponent<UIHelp>().OnCloss();
+        Assert.Equal([SoundKeys.UIchoose1], game.Sounds());
+
+        game.Host.Advance(0.1f);
+        Assert.InRange(help.Require("BG").Position.Y, -1000f, -1f);
+        game.Host.Advance(0.15f);
+        Assert.False(help.IsAlive);
+        Assert.Empty(game.Open());
+    }
+
+    [Fact]
+    public void On_a_screen_taller_than_the_design_the_panel_rests_in_the_middle()
+    {
+        using TestGame game = TestGame.Running(1080, 2160);
+        Node help = OpenHelp(game);
+        game.Host.Advance(0.3f);
+
+        float middle = HeadlessHost.CenterOf(help.Require("BG/Frame")).Y;
+        Assert.Equal(game.Canvas.Position.Y, middle, tolerance: 20.0);
+    }
+
+    private static Node? FindIn(Node popup, Node? hit)
+    {
+        for (Node? n = hit; n is not null; n = n.Parent)
+        {
+            if (n == popup)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,69 @@
+using Emberforge.Engine.Core;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Data;
+
+namespace Emberforge.Game.Tests.Popups;
+
+/// <summary>Every caption of the popups fits its box, at a size that still reads, in both languages.</summary>
+public class PopupTextFitTests
+{
+    /// <summary>The smallest text a player on a small phone still reads comfortably, in design units.</summary>
+    private const float SmallestReadable = 16f;
+
+    public static TheoryData<string> Languages => new() { "English", "ChineseSimplified" };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Help_quit_reward_and_new_card_popups(string language)
+    {
+        using TestGame game = Start(language);
+        game.Board.OnShowHelpUI();
+        game.Board.OnShowaOutGame();
+        game.Board.OnShowaOffLineI(ulong.MaxValue, 0);
+        game.Board.OnShowaOffLineI(ulong.MaxValue, 1);
+        game.Board.OnShowOneAtlas(1, bNew: true);
+        game.Host.Step();
+
+        // Help: a title and four headed sections; quit: title, question, two buttons; reward: title,
+        // amount, button; a new card: the name and the "new" mark.
+        Assert.Equal(9 + 4 + 3 + 3 + 2, game.Open().Sum(AssertTextsFit));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_card_of_every_level_of_every_hero(string language)
+    {
+        using TestGame game = Start(language);
+        ConfigManage config = game.Manager.m_pConfigManage;
+        for (int hero = 1; hero <= 3; hero++)
+        {
+            game.Manager.m_UserData.nCurId = hero;
+            for (int level = 1; level <= config.GetMaxID(hero); level++)
+            {
+                game.Board.OnShowOneAtlas(level, bNew: false);
+                Node card = game.Top();
+                Assert.Equal(2, AssertTextsFit(card));
+                card.Destroy();
+            }
+        }
+    }
+
+    private static TestGame Start(string language) => TestGame.Running(arrange: h => h.Device.SystemLanguage = language);
+
+    /// <returns>How many texts the popup shows.</returns>
+    private static int AssertTextsFit(Node popup)
+    {
+        Label[] filled = [.. popup.Labels().Where(l => l.Text.Length > 0 && l.Node.ActiveInHierarchy)];
+        foreach (Label label in filled)
+        {
+            string which = $"{popup.Name}/{label.Node.Name} \"{label.Text}\"";
+            Assert.True(label.ResolvedFontSize >= SmallestReadable, $"{which} shrinks to {label.ResolvedFontSize}");
+            Assert.True(label.PreferredHeight <= label.Node.Size.Y + 0.01f, $"{which} is taller than its box");
+            for (int i = 0; i < label.LineCount; i++)
+            {
+                Assert.True(label.GetLine(i).Width <= label.Node.Size.X + 0.01f, $"{which} is wider than its box");
+            }
+        }
+        return filled.Length;
+    }
+}
