@@ -5,6 +5,7 @@ using Emberforge.Engine.UI;
 using Emberforge.Game.Board;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
+using Emberforge.Game.Tests.Popups;
 
 namespace Emberforge.Game.Tests.Board;
 
@@ -91,13 +92,10 @@ internal static class BoardGame
         return saved.vHeroData[saved.nCurId - 1];
     }
 
-    /// <summary>Every node of the popup layer that is still alive.</summary>
-    public static Node[] Popups(this TestGame game) => [.. game.Board.m_pSubUI.Children.Where(c => c.IsAlive)];
-
     /// <summary>The amount and kind of the one reward popup open on the board.</summary>
     public static (ulong Amount, int Kind) RewardOffered(this TestGame game)
     {
-        UIOffLine reward = game.Popups().Select(p => p.GetComponent<UIOffLine>()).OfType<UIOffLine>().Single();
+        UIOffLine reward = game.Open().Select(p => p.GetComponent<UIOffLine>()).OfType<UIOffLine>().Single();
         return (reward.m_nSY, reward.m_nType);
     }
 

@@ -5,6 +5,8 @@ using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
 using Emberforge.Game.Services;
 
+using Emberforge.Game.Tests.Popups;
+
 namespace Emberforge.Game.Tests.Board;
 
 public class DragTests
@@ -152,7 +154,7 @@ public class DragTests
         game.DragSlot(0, game.Slot(1));
         game.Host.Advance(0.45f);
 
-        NewAtlas[] cards = [.. game.Popups().Select(p => p.GetComponent<NewAtlas>()).OfType<NewAtlas>()];
+        NewAtlas[] cards = [.. game.Open().Select(p => p.GetComponent<NewAtlas>()).OfType<NewAtlas>()];
         Assert.Equal(card ? [levels[0] + 1] : [], cards.Select(c => c.m_tOneItemData.nId));
         Assert.All(cards, c => Assert.True(c.m_pNew.ActiveSelf, "a merged level's card opens in its new state"));
     }

@@ -3,6 +3,8 @@ using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
 
+using Emberforge.Game.Tests.Popups;
+
 namespace Emberforge.Game.Tests.Board;
 
 public class EarningTests
@@ -76,7 +78,7 @@ public class EarningTests
         game.Host.Step();
 
         Assert.Equal(30UL, game.Hero().nGold);
-        Assert.Empty(game.Popups());
+        Assert.Empty(game.Open());
     }
 
     [Theory]
