@@ -50,20 +50,5 @@ public class PopupTextFitTests
 
     private static TestGame Start(string language) => TestGame.Running(arrange: h => h.Device.SystemLanguage = language);
 
-    /// <returns>How many texts the popup shows.</returns>
-    private static int AssertTextsFit(Node popup)
-    {
-        Label[] filled = [.. popup.Labels().Where(l => l.Text.Length > 0 && l.Node.ActiveInHierarchy)];
-        foreach (Label label in filled)
-        {
-            string which = $"{popup.Name}/{label.Node.Name} \"{label.Text}\"";
-            Assert.True(label.ResolvedFontSize >= SmallestReadable, $"{which} shrinks to {label.ResolvedFontSize}");
-            Assert.True(label.PreferredHeight <= label.Node.Size.Y + 0.01f, $"{which} is taller than its box");
-            for (int i = 0; i < label.LineCount; i++)
-            {
-                Assert.True(label.GetLine(i).Width <= label.Node.Size.X + 0.01f, $"{which} is wider than its box");
-            }
-        }
-        return filled.Length;
-    }
+    private static int AssertTextsFit(Node popup) => TextFit.AssertFits(popup, SmallestReadable);
 }
