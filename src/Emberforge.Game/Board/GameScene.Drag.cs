@@ -57,6 +57,12 @@ public sealed partial class GameScene
     {
         if (m_pCopyTouchObj is { IsAlive: true })
         {
+            // A drag left over from a release the board never saw (a popup opened meanwhile):
+            // its piece must not stay dimmed once another piece is picked up.
+            if (m_pTouchObj is { IsAlive: true })
+            {
+                SetAlpha(m_pTouchObj, 1f);
+            }
             m_pCopyTouchObj.Destroy();
         }
         m_pCopyTouchObj = null;

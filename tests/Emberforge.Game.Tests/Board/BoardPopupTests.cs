@@ -1,5 +1,6 @@
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
+using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
@@ -171,5 +172,24 @@ public class BoardPopupTests
         game.Host.Step();
         game.DragSlot(2, game.Slot(6));
         Assert.Equal(1, game.Levels()[6]);
+    }
+
+    [Fact]
+    public void A_drag_cut_short_by_the_quit_question_leaves_no_dimmed_weapon_behind()
+    {
+        using TestGame game = BoardGame.With(0, 3, 5);
+        game.Host.PointerDown(game.Slot(0));
+        game.Host.Step();
+        game.Host.PressBack();
+        game.Host.Step();
+        game.Host.PointerUp(game.Slot(0));
+        game.Host.Step();
+        game.Host.Click(game.Open().Single().Require("BG/Cancel"));
+
+        game.DragSlot(1, game.Slot(6));
+
+        Assert.Equal(1f, game.PieceIn(0).Node.RequireComponent<CanvasGroup>().Alpha);
+        Assert.Equal([3, 0, 0, 0, 0, 0, 5], game.Levels()[..7]);
+        Assert.Equal([3, 0, 0, 0, 0, 0, 5], game.PieceLevels()[..7]);
     }
 }
