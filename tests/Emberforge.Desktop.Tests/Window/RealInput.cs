@@ -58,9 +58,14 @@ internal sealed class RealInput(string display, string window)
         Thread.Sleep(Held);
     }
 
-    public void Key(string key)
+    /// <summary>
+    /// A key press at the pointer's window, which has the focus on a bare X server. Keys sent
+    /// to a window directly arrive marked as synthetic, and the window ignores those.
+    /// </summary>
+    public void Key(string key, Vector2 pointer)
     {
-        Send("key", "--window", window, key);
+        MoveTo(pointer);
+        Send("key", key);
         Thread.Sleep(Held);
     }
 
