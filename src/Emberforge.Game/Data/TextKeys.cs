@@ -37,6 +37,9 @@ public static class TextKeys
     public const string Switch = "Switch";
     public const string NewLevel = "NewLevel";
 
+    /// <summary>The card's line under a level just forged, which has no description yet.</summary>
+    public const string NewWeapon = "NewWeapon";
+
     /// <summary>The board is full.</summary>
     public const string Tips1 = "Tips1";
 

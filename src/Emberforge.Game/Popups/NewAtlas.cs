@@ -98,9 +98,16 @@ public sealed class NewAtlas : Component
         Node.Destroy();
     }
 
-    /// <summary>The mark's caption goes in with the card, so it reads right from the first frame.</summary>
-    protected override void Awake() =>
-        m_pNew.SetText("Text", PopupKit.Manager.m_pConfigManage.GetString(TextKeys.NewLevel));
+    /// <summary>
+    /// The mark's caption and the line for a level just forged go in with the card, so it reads
+    /// right from the first frame; a card from the catalogue replaces the line by the description.
+    /// </summary>
+    protected override void Awake()
+    {
+        ConfigManage config = PopupKit.Manager.m_pConfigManage;
+        m_pNew.SetText("Text", config.GetString(TextKeys.NewLevel));
+        m_pDes.Text = config.GetString(TextKeys.NewWeapon);
+    }
 
     protected override void Start()
     {

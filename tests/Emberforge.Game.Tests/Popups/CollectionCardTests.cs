@@ -33,7 +33,7 @@ public sealed class CollectionCardTests : IDisposable
         Assert.Equal([SoundKeys.TP_A, SoundKeys.Whoosh], _game.Sounds());
         Assert.Equal(Level(3).strName, card.m_pName.Text);
         Assert.Equal(Level(3).strIcon, card.m_pIcon.Sprite?.Path);
-        Assert.Equal("", card.m_pDes.Text);
+        Assert.Equal("Fresh from the forge: a new weapon!", card.m_pDes.Text);
         Assert.Equal("NEW", card.m_pNew.LabelAt("Text").Text);
         Assert.True(card.m_pNew.ActiveSelf);
         Assert.True(card.m_pA_B.ActiveSelf);

@@ -25,8 +25,8 @@ public class PopupTextFitTests
         game.Host.Step();
 
         // Help: a title and four headed sections; quit: title, question, two buttons; reward: title,
-        // amount, button; a new card: the name and the "new" mark.
-        Assert.Equal(9 + 4 + 3 + 3 + 2, game.Open().Sum(AssertTextsFit));
+        // amount, button; a new card: the name, the "new" mark and its line.
+        Assert.Equal(9 + 4 + 3 + 3 + 3, game.Open().Sum(AssertTextsFit));
     }
 
     [Theory]
