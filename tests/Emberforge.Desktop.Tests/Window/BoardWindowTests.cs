@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 
@@ -28,28 +27,30 @@ public sealed class BoardWindowTests(VirtualDisplay display)
         using var temp = new TempFolder();
         string data = ReturningPlayer(temp);
 
-        using Process game = Process.Start(GameProcess.StartInfo(Options(data), display.Display))!;
-        try
-        {
-            RealInput input = WaitForBoard(game);
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
 
-            input.Click(QuickBuy);
-            input.Click(QuickBuy);
-            Thread.Sleep(300);
-            using (JsonDocument bought = SavedGame.Read(data))
+        input.Click(QuickBuy);
+        input.Click(QuickBuy);
+        Assert.Equal([1, 1, 1, 0], SavedBoardBecomes(data, [1, 1, 1, 0]));
+
+        input.Drag(Slot(2), Slot(1));
+        Assert.Equal([1, 2, 0, 0], SavedBoardBecomes(data, [1, 2, 0, 0]));
+    }
+
+    /// <summary>The first slots of the saved board once they read <paramref name="expected"/>, or as they are after a few seconds.</summary>
+    private static int[] SavedBoardBecomes(string data, int[] expected)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            using JsonDocument save = SavedGame.Read(data);
+            int[] board = SavedGame.Board(save)[..expected.Length];
+            if (board.SequenceEqual(expected) || waited.Elapsed > TimeSpan.FromSeconds(10))
             {
-                Assert.Equal([1, 1, 1, 0], SavedGame.Board(bought)[..4]);
+                return board;
             }
-
-            input.Drag(Slot(2), Slot(1));
-            Thread.Sleep(1000);
-            using JsonDocument merged = SavedGame.Read(data);
-            Assert.Equal([1, 2, 0, 0], SavedGame.Board(merged)[..4]);
-        }
-        finally
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
+            Thread.Sleep(100);
         }
     }
 
@@ -59,26 +60,21 @@ public sealed class BoardWindowTests(VirtualDisplay display)
         using var temp = new TempFolder();
         string data = ReturningPlayer(temp);
 
-        using Process game = Process.Start(GameProcess.StartInfo(Options(data), display.Display))!;
-        Task<string> output = game.StandardOutput.ReadToEndAsync();
-        try
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+        // Asking again only replaces the question, so a question that was not up yet when Quit was
+        // pressed (a loaded machine) is simply asked once more.
+        for (int attempt = 0; attempt < 5 && !game.Process.HasExited; attempt++)
         {
-            RealInput input = WaitForBoard(game);
             input.Key("Escape", Window(0f, 0f));
-            Thread.Sleep(500);
+            Thread.Sleep(400);
             input.Click(Window(-130f, -147f));
+            game.Process.WaitForExit(TimeSpan.FromSeconds(2));
+        }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end after Quit");
-            Assert.Equal(0, game.ExitCode);
-            Assert.Contains("stopping after", output.Result, StringComparison.Ordinal);
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
-        }
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end after Quit");
+        Assert.Equal(0, game.Process.ExitCode);
+        Assert.Contains("stopping after", game.Output, StringComparison.Ordinal);
     }
 
     private static string[] Options(string data) => ["--data-dir", data, "--size", $"{Width}x{Height}", "--no-ads"];
@@ -96,10 +92,10 @@ public sealed class BoardWindowTests(VirtualDisplay display)
             Skip.If(true, "xdotool is not installed");
         }
         string data = temp.File("data");
-        using (Process first = Process.Start(GameProcess.StartInfo([.. Options(data), "--frames", "30", "--screenshot", temp.File("first.png")], display.Display))!)
+        using (var first = new RunningGame([.. Options(data), "--frames", "30", "--screenshot", temp.File("first.png")], display.Display))
         {
-            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(60)), "the first run did not end");
-            Assert.Equal(0, first.ExitCode);
+            Assert.True(first.Process.WaitForExit(TimeSpan.FromSeconds(60)), "the first run did not end");
+            Assert.Equal(0, first.Process.ExitCode);
         }
         using JsonDocument fresh = SavedGame.Read(data);
         Assert.Equal(1, SavedGame.Board(fresh)[0]);
@@ -107,12 +103,13 @@ public sealed class BoardWindowTests(VirtualDisplay display)
         return data;
     }
 
-    /// <summary>The game's window, once its board has had time to open.</summary>
-    private RealInput WaitForBoard(Process game)
+    /// <summary>The game's window, once its first frame is on screen and the board has had a moment to open.</summary>
+    private RealInput WaitForBoard(RunningGame game)
     {
-        RealInput input = RealInput.WaitForWindow(display.Display!, game, TimeSpan.FromSeconds(30))
+        RealInput input = RealInput.WaitForWindow(display.Display!, game.Process, TimeSpan.FromSeconds(30))
             ?? throw new InvalidOperationException("the game's window did not appear");
-        Thread.Sleep(1500);
+        Assert.True(game.WaitFor("first frame on screen", TimeSpan.FromSeconds(30)), "the game showed no first frame:\n" + game.Output);
+        Thread.Sleep(700);
         return input;
     }
 }

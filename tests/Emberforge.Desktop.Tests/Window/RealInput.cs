@@ -59,12 +59,14 @@ internal sealed class RealInput(string display, string window)
     }
 
     /// <summary>
-    /// A key press at the pointer's window, which has the focus on a bare X server. Keys sent
-    /// to a window directly arrive marked as synthetic, and the window ignores those.
+    /// A key press, typed into the window after giving it the keyboard focus (an X server without
+    /// a window manager may have left the focus nowhere). Keys sent to a window directly arrive
+    /// marked as synthetic, and the window ignores those.
     /// </summary>
     public void Key(string key, Vector2 pointer)
     {
         MoveTo(pointer);
+        Send("windowfocus", "--sync", window);
         Send("key", key);
         Thread.Sleep(Held);
     }
