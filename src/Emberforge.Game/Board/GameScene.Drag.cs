@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Tweening;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
@@ -26,7 +27,7 @@ public sealed partial class GameScene
     /// <summary>The pointer handling, once a frame while no merge runs and no popup is open.</summary>
     public void Rocker()
     {
-        Engine.Input.InputState input = Scene.Input;
+        InputState input = Scene.Input;
         if (input.PointerPressed)
         {
             Press(new Vector3(input.PointerPosition, 0f));

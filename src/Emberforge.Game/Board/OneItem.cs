@@ -60,7 +60,7 @@ public sealed class OneItem : Component
         {
             return;
         }
-        VantorManager manager = VantorManager.Instance!;
+        VantorManager manager = VantorManager.Current;
         ConfigManage config = manager.m_pConfigManage;
         SaveWeaponData slot = manager.GetSaveHeroData().vWeaponList[m_nPos];
         if (config.GetTime(false) >= slot.nTime + config.m_nSYCD && m_pOneItemTouchDelegate is not null)

@@ -16,6 +16,9 @@ public sealed class Main : Component
     public const float DesignHeight = 1136f;
     public const float DesignRatio = 1.775f;
 
+    /// <summary>The design canvas every screen of the game is laid out on.</summary>
+    public static readonly Vector2 DesignSize = new(DesignWidth, DesignHeight);
+
     /// <summary>Below this height-to-width ratio the screen is wider than the design and the height is matched.</summary>
     public const float WideRatio = 1.675f;
 

@@ -17,7 +17,7 @@ internal static class LoadingScreen
     public const string BackdropSprite = "UI/Loading/bg";
     public const string EmblemSprite = "UI/Loading/emblem";
 
-    private static readonly Vector2 Design = new(640f, 1136f);
+    private static readonly Vector2 Design = Main.DesignSize;
 
     public static Node Build(Scene scene)
     {

@@ -3,6 +3,7 @@ using Emberforge.Engine.Core;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Engine.UI;
+using Emberforge.Game.Core;
 using Emberforge.Game.Board;
 
 namespace Emberforge.Game.Templates;
@@ -23,7 +24,7 @@ internal static class MainUITemplate
     public const string CoinSprite = "UI/Common/coin";
     public const int SlotCount = 16;
 
-    private static readonly Vector2 Design = new(640f, 1136f);
+    private static readonly Vector2 Design = Main.DesignSize;
     private static readonly ShapeStyle Frame = new(18f, Palette.PanelLow, Palette.Bronze, 3f);
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));

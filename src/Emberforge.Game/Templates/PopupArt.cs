@@ -3,6 +3,7 @@ using Emberforge.Engine.Core;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Engine.UI;
+using Emberforge.Game.Core;
 using Emberforge.Game.Popups;
 
 namespace Emberforge.Game.Templates;
@@ -17,7 +18,7 @@ internal static class PopupArt
     public const string CloseSprite = "UI/Common/close";
     public const string AdSprite = "UI/Common/ad";
 
-    public static readonly Vector2 Design = new(640f, 1136f);
+    public static readonly Vector2 Design = Main.DesignSize;
     public static readonly Vector2 CloseSize = new(72f, 72f);
 
     /// <summary>Larger than the tallest and the widest canvas in design units, so no edge of the board shows or takes a press.</summary>
