@@ -90,24 +90,14 @@ public sealed partial class GameScene : Component
         ConfigManage config = manager.m_pConfigManage;
         double now = config.GetTime(false);
         HeroData hero = manager.GetSaveHeroData();
-        int highest = 1;
-        ulong perCycle = 0;
-        foreach (SaveWeaponData slot in hero.vWeaponList)
-        {
-            if (slot.nId >= 1)
-            {
-                highest = Math.Max(highest, slot.nId);
-                perCycle = GoldMath.Add(perCycle, config.GetWeaponPrice(slot.nId) / (ulong)config.m_nSYBL);
-            }
-        }
+        int highest = BoardStats.Highest(hero);
         m_nCurHighestLv = highest;
         if (bUpdateID)
         {
             int r = Platform.Random.Next(highest - 6, highest - 3);
             m_nID = r <= 1 ? 1 : r;
         }
-        ulong cycle = (ulong)config.m_nSYCD;
-        m_nMSSY = perCycle < cycle ? 1 : perCycle / cycle;
+        m_nMSSY = BoardStats.PerSecond(config, hero);
 
         Art.Show(Node.Require("HeadUI/BG/Image").RequireComponent<Image>(),
             Platform.Resources.Sprite(PortraitPathPrefix + hero.nId.ToString(CultureInfo.InvariantCulture)));

@@ -18,5 +18,6 @@ public static class GameTemplates
         NewAtlasTemplate.Register(resources);
         HelpTemplate.Register(resources);
         OutGameTemplate.Register(resources);
+        RoleTemplate.Register(resources);
     }
 }
