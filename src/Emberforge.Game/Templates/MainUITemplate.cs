@@ -46,6 +46,7 @@ internal static class MainUITemplate
         scene.pWeaponBJ = slots;
         buy.AddComponent<Button>().AddListener(scene.OnBuy);
         root.Require("Menu/Help").RequireComponent<Button>().AddListener(scene.OnShowHelpUI);
+        root.Require("Menu/Task").RequireComponent<Button>().AddListener(scene.OnShowTaskUI);
         return root;
     }
 
