@@ -11,6 +11,7 @@ public sealed partial class GameScene
     public void OnShowHelpUI() => OpenPopup(HelpTemplate.Path);
 
     public void OnHeroUI() => OpenPopup(RoleTemplate.Path);
+    public void OnShowTaskUI() => OpenPopup(TaskTemplate.Path);
 
     /// <summary>The quit question; asking again replaces the one already open, so there is never more than one.</summary>
     public void OnShowaOutGame()

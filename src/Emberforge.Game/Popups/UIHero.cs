@@ -76,7 +76,7 @@ public sealed class UIHero : SlidingPopup
         HeroData hero = manager.GetSaveHeroData();
         hero.nGold = GoldMath.Add(hero.nGold, m_nProtect);
         manager.SaveHeroData(hero);
-        ObjectEventDispatcher.dispatcher.dispatchEvent(new UEvent(EventTypeName.UI_UpdateGold, UIOffLine.NextParam), this);
+        PopupKit.AnnounceGold(this);
         PopupKit.PlaySound(SoundKeys.coin2);
         ShowSY(m_nProtect, Node.Require("BG/Content/Protect").Position);
     }

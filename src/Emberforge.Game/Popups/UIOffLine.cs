@@ -17,7 +17,6 @@ public sealed class UIOffLine : Component
     public const int KindOffline = 0;
     public const int KindLuckyBag = 1;
     public const string LuckyBagSprite = "UI/TaskUI/Gold_01_a";
-    public const string NextParam = "Next";
 
     /// <summary>The tip's own colour, not red or green.</summary>
     private const int TipKind = 2;
@@ -73,7 +72,7 @@ public sealed class UIOffLine : Component
         HeroData hero = manager.GetSaveHeroData();
         hero.nGold = GoldMath.Add(hero.nGold, m_nSY);
         manager.SaveHeroData(hero);
-        ObjectEventDispatcher.dispatcher.dispatchEvent(new UEvent(EventTypeName.UI_UpdateGold, NextParam), this);
+        PopupKit.AnnounceGold(this);
         OnCloss();
     }
 

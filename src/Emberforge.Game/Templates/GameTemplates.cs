@@ -19,5 +19,7 @@ public static class GameTemplates
         HelpTemplate.Register(resources);
         OutGameTemplate.Register(resources);
         RoleTemplate.Register(resources);
+        TaskTemplate.Register(resources);
+        TskItemTemplate.Register(resources);
     }
 }

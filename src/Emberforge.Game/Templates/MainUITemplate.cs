@@ -47,6 +47,7 @@ internal static class MainUITemplate
         buy.AddComponent<Button>().AddListener(scene.OnBuy);
         root.Require("Menu/Help").RequireComponent<Button>().AddListener(scene.OnShowHelpUI);
         root.Require("Menu/LukyBag").RequireComponent<Button>().AddListener(scene.OnHeroUI);
+        root.Require("Menu/Task").RequireComponent<Button>().AddListener(scene.OnShowTaskUI);
         return root;
     }
 

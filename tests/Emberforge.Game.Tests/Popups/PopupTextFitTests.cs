@@ -48,6 +48,38 @@ public class PopupTextFitTests
         }
     }
 
+    public static TheoryData<string, int, int> LanguagesAndScreens => new()
+    {
+        { "English", 640, 1136 },
+        { "English", 1080, 2160 },
+        { "ChineseSimplified", 640, 1136 },
+        { "ChineseSimplified", 1080, 2160 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void The_task_list_with_a_row_for_every_level_of_every_hero_in_each_state(string language, int width, int height)
+    {
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
+        ConfigManage config = game.Manager.m_pConfigManage;
+        const int Reached = 3;
+        for (int hero = 1; hero <= 3; hero++)
+        {
+            game.Manager.m_UserData.nCurId = hero;
+            game.Manager.GetSaveHeroData().vWeaponList[15] = new SaveWeaponData { nId = Reached, nTime = config.GetTime(false) };
+            game.Board.OnShowTaskUI();
+            Node popup = game.Top();
+            game.Host.Advance(0.3f);
+            game.Host.Click(popup.Rows()[0].Node.Require("Btn"));
+
+            // The title; every row's title, reward and button; the ad button of the two rows still
+            // collectable; the gain floating up from the collected one.
+            Assert.Equal(1 + (3 * config.GetMaxID(hero)) + (Reached - 1) + 1, AssertTextsFit(popup));
+            popup.Destroy();
+            game.Host.Step();
+        }
+    }
+
     private static TestGame Start(string language) => TestGame.Running(arrange: h => h.Device.SystemLanguage = language);
 
     private static int AssertTextsFit(Node popup) => TextFit.AssertFits(popup, SmallestReadable);

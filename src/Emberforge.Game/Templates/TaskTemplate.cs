@@ -1,0 +1,45 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Resources;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Popups;
+
+namespace Emberforge.Game.Templates;
+
+/// <summary>
+/// "Prefabs/UI/Task": a tall panel under the title "BG/Title/Text" whose scroll view "BG/Scroll"
+/// holds the task rows, one under the other.
+/// </summary>
+internal static class TaskTemplate
+{
+    public const string Path = "Prefabs/UI/Task";
+
+    private static readonly Vector2 PanelSize = new(600f, 1000f);
+    private static readonly Vector2 ScrollSize = new(TskItemTemplate.Size.X, 920f);
+    private const float RowSpacing = 10f;
+    private const float PanelMiddle = PopupArt.SlidingMiddle - 10f;
+
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
+
+    private static Node Build(ResourceStore resources)
+    {
+        Node root = PopupArt.Root("Task");
+        Node bg = PopupArt.SlidingPanel(root);
+        UITask popup = root.AddComponent<UITask>();
+
+        PopupArt.Frame(bg, "Frame", new Vector2(0f, PanelMiddle), PanelSize);
+        float top = PanelMiddle + (PanelSize.Y * 0.5f);
+        var plate = new Vector2(320f, 84f);
+        Image title = PopupArt.TitlePlate(bg, "Title", new Vector2(0f, top), plate);
+        PopupArt.Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
+        PopupArt.CloseButton(bg, new Vector2((PanelSize.X * 0.5f) - 36f, top - 36f), resources, popup.OnCloss);
+
+        // Below the title plate, down to just above the frame's inner edge.
+        float scrollTop = top - 56f;
+        ScrollView scroll = UiFactory.ScrollView(bg, "Scroll", new Vector2(0f, scrollTop - (ScrollSize.Y * 0.5f)), ScrollSize, RowSpacing);
+        scroll.Content!.RequireComponent<VerticalList>().Padding = new Padding(0f, 0f, 6f, 6f);
+        popup.m_pScroll = scroll.Node;
+        popup.m_pList = scroll.Content;
+        return root;
+    }
+}
