@@ -18,5 +18,7 @@ public static class GameTemplates
         NewAtlasTemplate.Register(resources);
         HelpTemplate.Register(resources);
         OutGameTemplate.Register(resources);
+        ShopTemplate.Register(resources);
+        ShopItemTemplate.Register(resources);
     }
 }

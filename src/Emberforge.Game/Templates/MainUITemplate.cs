@@ -46,6 +46,8 @@ internal static class MainUITemplate
         scene.pWeaponBJ = slots;
         buy.AddComponent<Button>().AddListener(scene.OnBuy);
         root.Require("Menu/Help").RequireComponent<Button>().AddListener(scene.OnShowHelpUI);
+        root.Require("Menu/Shop").RequireComponent<Button>().AddListener(scene.OnShowShopUI);
+        root.Require("HeadUI/Alas").RequireComponent<Button>().AddListener(scene.OnShowaAlasUI);
         return root;
     }
 
