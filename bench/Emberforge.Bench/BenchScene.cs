@@ -1,15 +1,20 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Sample;
 using Emberforge.Engine.Tweening;
 using Emberforge.Engine.UI;
+using Emberforge.Game.Board;
+using Emberforge.Game.Core;
+using Emberforge.Game.Data;
 
 namespace Emberforge.Bench;
 
-/// <summary>The benchmarks' scenes: the sample scene at benchmark scale, and a busy headless frame.</summary>
+/// <summary>The benchmarks' scenes: the sample scene at benchmark scale, a busy headless frame, and the game's shop over a full board.</summary>
 internal static class BenchScene
 {
+    public const int BoardPieces = 16;
     public const int Sprites = 300;
     public const int Labels = 40;
     public const string SpritePath = "Bench/Sprite";
@@ -41,6 +46,36 @@ internal static class BenchScene
                     node.Sequence().Append(node.ScaleTo(1.1f, 0.3f)).Append(node.ScaleTo(1f, 0.3f)).SetLoops(-1);
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// The real game started in <paramref name="scene"/> for a returning player whose board holds
+    /// levels 1 … 16, with the shop opened from the board and slid in.
+    /// </summary>
+    public static void ShopOverFullBoard(Scene scene)
+    {
+        VantorManager manager = GameBootstrap.Build(scene);
+        manager.m_UserData.bNew = false;
+        HeroData hero = manager.GetSaveHeroData();
+        double now = manager.m_pConfigManage.GetTime(false);
+        for (int slot = 0; slot < BoardPieces; slot++)
+        {
+            hero.vWeaponList[slot] = new SaveWeaponData { nId = slot + 1, nTime = now };
+        }
+        hero.dLuckTime = now;
+        manager.SaveHeroData(hero);
+        Ticks(scene, 60);
+        GameScene board = scene.FindFirstComponent<GameScene>() ?? throw new InvalidOperationException("the board did not open");
+        board.OnShowShopUI();
+        Ticks(scene, 60);
+    }
+
+    private static void Ticks(Scene scene, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            scene.Tick(1f / 60f, default(InputState));
         }
     }
 

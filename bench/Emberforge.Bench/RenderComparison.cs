@@ -15,19 +15,25 @@ using Raylib_cs;
 namespace Emberforge.Bench;
 
 /// <summary>
-/// Whole frames of the sample scene at benchmark scale (300 sprites, 40 labels) in the real
-/// window: drawn through the engine (draw list and canvas renderer) against the same draws
-/// issued straight to raylib, in alternating blocks in one process, into the same render target
-/// and presented the same way. Reports the median frame time of each and their ratio.
+/// Whole frames in the real window — the sample scene at benchmark scale (300 sprites, 40
+/// labels), or with "shop" the real game's full board (16 pieces) under the open shop — drawn
+/// through the engine (draw list and canvas renderer) against the same draws issued straight to
+/// raylib, in alternating blocks in one process, into the same render target and presented the
+/// same way. Reports the median frame time of each and their ratio.
 /// </summary>
 internal static class RenderComparison
 {
     public const double Budget = 1.15;
 
+    /// <summary>What is drawn: a description, the asset folder its resources come from, and how the scene is built.</summary>
+    private sealed record Subject(string Description, string AssetRoot, Action<Scene> Build);
+
     public static int Run(string[] args)
     {
-        int blocks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 12;
-        int framesPerBlock = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        bool shop = args.FirstOrDefault() == "shop";
+        string[] numbers = shop ? args[1..] : args;
+        int blocks = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 12;
+        int framesPerBlock = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 60;
         var log = new CapturedLog();
         RaylibTrace.Install(log);
         GameWindow? window = GameWindow.Open(new PixelSize(540, 960), out string? error);
@@ -39,15 +45,30 @@ internal static class RenderComparison
         using (window)
         {
             Raylib.SetTargetFPS(0);
-            return Measure(window, blocks, framesPerBlock, log);
+            return Measure(window, shop ? ShopSubject() : SampleSubject(), blocks, framesPerBlock, log);
         }
     }
 
-    private static int Measure(GameWindow window, int blocks, int framesPerBlock, ILog log)
+    private static Subject SampleSubject()
     {
-        string assets = AssetFolder.Find();
         string spriteRoot = Path.Combine(Path.GetTempPath(), "emberforge-bench-assets");
         WriteSprite(Path.Combine(spriteRoot, BenchScene.SpritePath + ".png"));
+        return new Subject($"sample scene, {BenchScene.Sprites} sprites and {BenchScene.Labels} labels", spriteRoot, scene =>
+        {
+            BenchScene.Sample(scene);
+            for (int i = 0; i < 10; i++)
+            {
+                scene.Tick(1f / 60f, default(InputState));
+            }
+        });
+    }
+
+    private static Subject ShopSubject() =>
+        new($"the game's full board ({BenchScene.BoardPieces} pieces) with the shop open", AssetFolder.Find(), BenchScene.ShopOverFullBoard);
+
+    private static int Measure(GameWindow window, Subject subject, int blocks, int framesPerBlock, ILog log)
+    {
+        string assets = AssetFolder.Find();
         using var textures = new RaylibTextures(log);
         using GameFont font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), [File.ReadAllText(AssetFolder.PathOf(assets, AssetFolder.StringTablePath))], log);
         using var renderer = new CanvasRenderer(font);
@@ -62,14 +83,10 @@ internal static class RenderComparison
             Device = new HeadlessDevice(),
             Audio = new HeadlessAudio(),
             Fonts = font,
-            Resources = new ResourceStore(spriteRoot, textures, new HeadlessAudio()),
+            Resources = new ResourceStore(subject.AssetRoot, textures, new HeadlessAudio()),
         };
         using var scene = new Scene(platform);
-        BenchScene.Sample(scene);
-        for (int i = 0; i < 10; i++)
-        {
-            scene.Tick(1f / 60f, default(InputState));
-        }
+        subject.Build(scene);
         var list = new DrawList();
         scene.Render(list);
         using DirectRaylibFrame direct = DirectRaylibFrame.From(list, font, 960);
@@ -108,7 +125,7 @@ internal static class RenderComparison
         DirectFrame();
         canvas.SavePng(bareShot);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
-            render benchmark: sample scene, {BenchScene.Sprites} sprites and {BenchScene.Labels} labels, 540x960 canvas ({canvas.PixelWidth}x{canvas.PixelHeight} pixels)
+            render benchmark: {subject.Description}, 540x960 canvas ({canvas.PixelWidth}x{canvas.PixelHeight} pixels)
               draw list: {list.Count} commands; bare raylib: {direct.CallCount} calls
               {blocks} blocks of {framesPerBlock} frames each way, alternating; median frame:
               engine renderer  {engineMs:F3} ms  ({1000 / engineMs:F0} fps)

@@ -145,7 +145,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             float r = CornerRadius(radius);
             SetKind(CanvasShader.ShapeRing, border / r);
-            ShapeQuads(m, new RectF(0f, 0f, w, h), h, r, style.BorderColor, style.BorderColor, padX, padY);
+            RingQuads(m, new RectF(0f, 0f, w, h), r, border, style.BorderColor, padX, padY);
         }
     }
 
@@ -233,6 +233,48 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A border: the quarters of <see cref="ShapeQuads"/> without the inside that lies more than
+    /// the border and its anti-aliasing away from every edge and outside the corners, where the
+    /// ring is clear anyway. A large bordered panel then costs its rim, not its whole area again.
+    /// </summary>
+    private static void RingQuads(in Matrix3x2 m, RectF area, float radius, float border, EngineColor color, float padX, float padY)
+    {
+        float hx = area.Width / 2f, hy = area.Height / 2f;
+        float dx = MathF.Max(radius, border + (2f * padX)), dy = MathF.Max(radius, border + (2f * padY));
+        if (dx >= hx || dy >= hy)
+        {
+            ShapeQuads(m, area, area.Height, radius, color, color, padX, padY);
+            return;
+        }
+        float cx = area.X + hx, cy = area.Y + hy;
+        PushMatrix(m);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int qy = 0; qy < 2; qy++)
+        {
+            // The quarter's outer and inner edges across y, and the rim's inner edge.
+            float outerY = qy == 0 ? area.Y - padY : area.YMax + padY;
+            float rimY = qy == 0 ? area.Y + dy : area.YMax - dy;
+            for (int qx = 0; qx < 2; qx++)
+            {
+                float outerX = qx == 0 ? area.X - padX : area.XMax + padX;
+                float rimX = qx == 0 ? area.X + dx : area.XMax - dx;
+                RingVertices(outerX, outerY, cx, rimY, cx, cy, hx, hy, radius, color);
+                RingVertices(outerX, rimY, rimX, cy, cx, cy, hx, hy, radius, color);
+            }
+        }
+        Rlgl.End();
+        Rlgl.PopMatrix();
+    }
+
+    private static void RingVertices(float xa, float ya, float xb, float yb, float cx, float cy, float hx, float hy, float radius, EngineColor color)
+    {
+        ShapeVertex(xa, ya, cx, cy, hx, hy, radius, 1f, color, color);
+        ShapeVertex(xa, yb, cx, cy, hx, hy, radius, 1f, color, color);
+        ShapeVertex(xb, yb, cx, cy, hx, hy, radius, 1f, color, color);
+        ShapeVertex(xb, ya, cx, cy, hx, hy, radius, 1f, color, color);
     }
 
     private static void ShapeVertex(float x, float y, float cx, float cy, float hx, float hy, float radius, float fullHeight, EngineColor top, EngineColor bottom)

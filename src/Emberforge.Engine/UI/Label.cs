@@ -94,12 +94,14 @@ public sealed class Label : Graphic
 
     protected internal override void Draw(DrawList list, in Matrix3x2 world, float alpha)
     {
+        // Laid out even while clipped away, so a row of a list that scrolls into view for the
+        // first time costs its frame nothing.
+        EnsureLayout();
         Color color = DrawColor(alpha);
         if (color.A <= 0f || IsClippedOut(list, world))
         {
             return;
         }
-        EnsureLayout();
         if (_lineCount == 0)
         {
             return;

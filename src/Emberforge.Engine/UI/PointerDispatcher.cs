@@ -7,7 +7,9 @@ namespace Emberforge.Engine.UI;
 /// <summary>
 /// Turns the frame's pointer into widget events: the press goes to the topmost raycast target
 /// under the pointer and bubbles up to the first node with a handler; a click needs the release
-/// on the same handler; a move past <see cref="DragThreshold"/> hands the gesture to a drag handler.
+/// on the same handler; a move past <see cref="DragThreshold"/> hands the gesture to a drag handler,
+/// and the control that was pressed is let go at once, so a row that starts a scroll does not stay
+/// pressed under the finger.
 /// </summary>
 internal sealed class PointerDispatcher(Scene scene)
 {
@@ -61,6 +63,8 @@ internal sealed class PointerDispatcher(Scene scene)
         {
             _dragging = true;
             _clickTarget = null;
+            _upTarget?.OnPointerUp(e);
+            _upTarget = null;
             _dragTarget.OnBeginDrag(e);
         }
         if (_dragging)
@@ -96,9 +100,10 @@ internal sealed class PointerDispatcher(Scene scene)
     {
         for (Node? n = node; n is not null; n = n.Parent)
         {
-            foreach (Component c in n.Components)
+            IReadOnlyList<Component> components = n.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T handler && c.Enabled && c.IsAwake && n.IsAlive)
+                if (components[i] is T handler && components[i].Enabled && components[i].IsAwake && n.IsAlive)
                 {
                     return handler;
                 }

@@ -11,6 +11,7 @@ public interface IPointerDownHandler
     void OnPointerDown(in PointerEvent e);
 }
 
+/// <summary>Gets the end of its press: the release, or the moment a drag takes the gesture over.</summary>
 public interface IPointerUpHandler
 {
     void OnPointerUp(in PointerEvent e);

@@ -6,7 +6,7 @@ namespace Emberforge.Engine.UI;
 
 /// <summary>
 /// Scrolls a tall <see cref="Content"/> node vertically inside a <see cref="Viewport"/> by drag
-/// (with inertia that decays) and by wheel. The viewport should carry a <see cref="RectMask"/>,
+/// (with inertia that decays) and by wheel (each notch glides a step rather than jumping). The viewport should carry a <see cref="RectMask"/>,
 /// so rows outside it are neither drawn nor hit, and a raycast-target image, so drags that start
 /// between rows are caught. The content is a child of the viewport; its top edge rests on the
 /// viewport's top edge when scrolled to the top.
@@ -17,6 +17,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     private float _velocity;
     private bool _dragging;
     private float? _pinnedPosition;
+    private float? _wheelTarget;
 
     /// <summary>The visible window; the scroll view's own node when not set.</summary>
     public Node? Viewport { get; set; }
@@ -30,6 +31,9 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 
     /// <summary>Local units scrolled per wheel notch.</summary>
     public float WheelStep { get; set; } = 60f;
+
+    /// <summary>How fast a wheel step is covered: the share left after t seconds is e^(−rate·t), so 18 covers most of it in a tenth of a second.</summary>
+    public float WheelGlideRate { get; set; } = 18f;
 
     /// <summary>How far the content is scrolled down from its top, in viewport units.</summary>
     public float ScrollOffset => _offset;
@@ -50,6 +54,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         {
             _pinnedPosition = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
             _velocity = 0f;
+            _wheelTarget = null;
             Refresh();
         }
     }
@@ -58,9 +63,19 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 
     protected internal override void Update()
     {
-        if (!_dragging && _velocity != 0f)
+        float dt = Scene.DeltaTime;
+        if (_wheelTarget is float target)
         {
-            float dt = Scene.DeltaTime;
+            target = Math.Clamp(target, 0f, MaxOffset());
+            _offset += (target - _offset) * (1f - MathF.Exp(-WheelGlideRate * dt));
+            if (MathF.Abs(target - _offset) < 0.5f)
+            {
+                _offset = target;
+                _wheelTarget = null;
+            }
+        }
+        else if (!_dragging && _velocity != 0f)
+        {
             _offset += _velocity * dt;
             _velocity *= MathF.Pow(DecelerationRate, dt);
             if (MathF.Abs(_velocity) < 1f)
@@ -76,6 +91,7 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         _dragging = true;
         _velocity = 0f;
         _pinnedPosition = null;
+        _wheelTarget = null;
     }
 
     void IDragHandler.OnDrag(in PointerEvent e)
@@ -100,12 +116,13 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>Notches that come quickly add up: each moves the goal on from where the last one was going.</summary>
     void IScrollHandler.OnScroll(in PointerEvent e)
     {
         _pinnedPosition = null;
         _velocity = 0f;
-        _offset -= e.WheelDelta * WheelStep;
-        Refresh();
+        float from = _wheelTarget ?? _offset;
+        _wheelTarget = Math.Clamp(from - (e.WheelDelta * WheelStep), 0f, MaxOffset());
     }
 
     private Node ViewportNode => Viewport ?? Node;

@@ -12,6 +12,10 @@ public sealed partial class GameScene
 
     public void OnHeroUI() => OpenPopup(RoleTemplate.Path);
     public void OnShowTaskUI() => OpenPopup(TaskTemplate.Path);
+    public void OnShowShopUI() => OpenPopup(ShopTemplate.Path).RequireComponent<UIShop>().UpdateList(UIShop.ShopType);
+
+    /// <summary>The catalogue: the shop's list, each level opening its card.</summary>
+    public void OnShowaAlasUI() => OpenPopup(ShopTemplate.Path).RequireComponent<UIShop>().UpdateList(UIShop.CatalogueType);
 
     /// <summary>The quit question; asking again replaces the one already open, so there is never more than one.</summary>
     public void OnShowaOutGame()

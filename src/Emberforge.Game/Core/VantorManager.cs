@@ -142,7 +142,8 @@ public sealed class VantorManager : Component
         ui.Position = canvas.Position;
     }
 
-    private Node Canvas => Scene.Find(CanvasName) ?? throw new InvalidOperationException($"the scene has no \"{CanvasName}\"");
+    /// <summary>The root canvas, which holds the main interface and whatever must lie above all of it.</summary>
+    public Node Canvas => Scene.Find(CanvasName) ?? throw new InvalidOperationException($"the scene has no \"{CanvasName}\"");
 
     /// <summary>The platform's report that an ad has ended.</summary>
     public void OnADCallback(string str1) => m_pVideoAd?.OnCallback(str1, string.Empty, string.Empty);

@@ -21,6 +21,9 @@ public static class TextKeys
     public const string Buy = "Buy";
     public const string See = "See";
 
+    /// <summary>The caption of a shop row's buy button.</summary>
+    public const string ShopBuy = "ShopBuy";
+
     public const string Unlock = "Unlock";
     public const string NotReached = "NotReached";
     public const string Receive = "Receive";

@@ -9,7 +9,8 @@ namespace Emberforge.Game.Popups;
 /// <summary>
 /// A popup whose panel "BG" slides up from below the screen on its first frame and back down
 /// when it is closed, after which the popup is gone. The panel pivots at its bottom edge, so
-/// world y 0 rests it on the bottom of the canvas. A popup on its way out takes no presses.
+/// world y 0 rests it on the bottom of the canvas. Nothing on a popup on its way out reacts to a
+/// press, and its veil shields the board until it is gone.
 /// </summary>
 public abstract class SlidingPopup : Component
 {
@@ -32,8 +33,9 @@ public abstract class SlidingPopup : Component
             return;
         }
         PopupKit.PlaySound(SoundKeys.UIchoose1);
-        // The board beneath may take presses again while the panel is still sliding away.
-        Node.RequireComponent<CanvasGroup>().BlocksRaycasts = false;
+        // The veil stays until the popup is gone, so a second press of the close button (a
+        // double click) lands on it instead of a board button beneath.
+        Panel.RequireComponent<CanvasGroup>().BlocksRaycasts = false;
         Panel.MoveYTo(ClosedY, SlideSeconds).OnComplete(Node.Destroy);
     }
 

@@ -21,5 +21,7 @@ public static class GameTemplates
         RoleTemplate.Register(resources);
         TaskTemplate.Register(resources);
         TskItemTemplate.Register(resources);
+        ShopTemplate.Register(resources);
+        ShopItemTemplate.Register(resources);
     }
 }

@@ -48,6 +48,8 @@ internal static class MainUITemplate
         root.Require("Menu/Help").RequireComponent<Button>().AddListener(scene.OnShowHelpUI);
         root.Require("Menu/LukyBag").RequireComponent<Button>().AddListener(scene.OnHeroUI);
         root.Require("Menu/Task").RequireComponent<Button>().AddListener(scene.OnShowTaskUI);
+        root.Require("Menu/Shop").RequireComponent<Button>().AddListener(scene.OnShowShopUI);
+        root.Require("HeadUI/Alas").RequireComponent<Button>().AddListener(scene.OnShowaAlasUI);
         return root;
     }
 

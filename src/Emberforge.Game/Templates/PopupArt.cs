@@ -43,18 +43,18 @@ internal static class PopupArt
     /// <summary>
     /// The "BG" of a popup that slides in: a holder as large as the design, resting on its bottom
     /// edge, placed below the screen until the popup slides it up. Its contents are laid out
-    /// around its middle, <see cref="SlidingMiddle"/>. The popup's root gets the group that stops
+    /// around its middle, <see cref="SlidingMiddle"/>. The panel carries the group that stops its
     /// presses while the popup slides away.
     /// </summary>
     public static Node SlidingPanel(Node root)
     {
-        root.AddComponent<CanvasGroup>();
         var bg = new Node(SlidingPopup.PanelName)
         {
             Size = Design,
             Pivot = new Vector2(0.5f, 0f),
             LocalPosition = new Vector3(0f, SlidingStartY, 0f),
         };
+        bg.AddComponent<CanvasGroup>();
         bg.SetParent(root);
         return bg;
     }

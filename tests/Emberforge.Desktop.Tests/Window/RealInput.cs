@@ -59,6 +59,22 @@ internal sealed class RealInput(string display, string window)
     }
 
     /// <summary>
+    /// Turns the wheel over a point by <paramref name="notches"/>: positive away from the player
+    /// (X button 4, which raylib reports as a positive wheel move), negative towards (button 5).
+    /// Each notch waits longer than a slow frame, since raylib keeps only a frame's last move.
+    /// </summary>
+    public void Wheel(Vector2 point, int notches)
+    {
+        MoveTo(point);
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Send("click", notches > 0 ? "4" : "5");
+            Thread.Sleep(Held);
+        }
+        Thread.Sleep(Held);
+    }
+
+    /// <summary>
     /// A key press, typed into the window after giving it the keyboard focus (an X server without
     /// a window manager may have left the focus nowhere). Keys sent to a window directly arrive
     /// marked as synthetic, and the window ignores those.

@@ -68,13 +68,26 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void A_drag_that_starts_on_a_row_scrolls_the_list_and_does_not_click_the_row()
+    public void A_drag_that_starts_on_a_row_scrolls_the_list_lets_the_row_go_and_does_not_click_it()
     {
         using var f = new Fixture(rows: 10);
         f.Scroll.Inertia = false;
+        Node row = f.Row(1);
+        Image face = row.GetComponent<Image>()!;
 
-        Vector2 start = HeadlessHost.CenterOf(f.Row(1));
-        f.Host.Drag(start, start + new Vector2(0f, 100f), steps: 5);
+        Vector2 start = HeadlessHost.CenterOf(row);
+        f.Host.PointerDown(start);
+        f.Host.Step();
+        Assert.NotEqual(Color.White, face.StateTint);
+        for (int i = 1; i <= 5; i++)
+        {
+            f.Host.PointerMove(start + new Vector2(0f, 20f * i));
+            f.Host.Step();
+        }
+        Assert.Equal(Color.White, face.StateTint);
+        Assert.Equal(Vector3.One, row.LocalScale);
+        f.Host.PointerUp(start + new Vector2(0f, 100f));
+        f.Host.Step();
 
         Assert.Empty(f.Clicks);
         Assert.Equal(100f, f.Scroll.ScrollOffset, 3);
@@ -105,21 +118,29 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_by_steps_and_stops_at_both_ends()
+    public void The_wheel_glides_by_steps_quick_notches_add_up_and_it_stops_at_both_ends()
     {
         using var f = new Fixture(rows: 10);
         var centre = new Vector2(320f, 500f);
 
         f.Host.Wheel(centre, -1f);
         f.Host.Step();
+        Assert.InRange(f.Scroll.ScrollOffset, 1f, f.Scroll.WheelStep - 1f);
+        f.Host.Advance(0.5f);
         Assert.Equal(f.Scroll.WheelStep, f.Scroll.ScrollOffset);
 
-        f.Host.Wheel(centre, 3f);
+        f.Host.Wheel(centre, -1f);
         f.Host.Step();
+        f.Host.Wheel(centre, -1f);
+        f.Host.Advance(0.5f);
+        Assert.Equal(3f * f.Scroll.WheelStep, f.Scroll.ScrollOffset);
+
+        f.Host.Wheel(centre, 5f);
+        f.Host.Advance(0.5f);
         Assert.Equal(1f, f.Scroll.VerticalNormalizedPosition);
 
         f.Host.Wheel(centre, -20f);
-        f.Host.Step();
+        f.Host.Advance(0.5f);
         Assert.Equal(0f, f.Scroll.VerticalNormalizedPosition);
         Assert.Equal(300f, f.Scroll.ScrollOffset);
     }

@@ -56,7 +56,7 @@ public class HelpPopupTests
         game.Host.Audio.Clear();
         game.Host.Click(close);
         Assert.True(help.RequireComponent<UIHelp>().bCloss);
-        Assert.Null(FindIn(help, game.Host.Scene.HitTest(closeAt)?.Node));
+        Assert.Same(help.Require("Shield"), game.Host.Scene.HitTest(closeAt)?.Node);
         game.Host.Click(closeAt);
         help.RequireComponent<UIHelp>().OnCloss();
         Assert.Equal([SoundKeys.UIchoose1], game.Sounds());
@@ -77,17 +77,5 @@ public class HelpPopupTests
 
         float middle = HeadlessHost.CenterOf(help.Require("BG/Frame")).Y;
         Assert.Equal(game.Canvas.Position.Y, middle, tolerance: 20.0);
-    }
-
-    private static Node? FindIn(Node popup, Node? hit)
-    {
-        for (Node? n = hit; n is not null; n = n.Parent)
-        {
-            if (n == popup)
-            {
-                return n;
-            }
-        }
-        return null;
     }
 }

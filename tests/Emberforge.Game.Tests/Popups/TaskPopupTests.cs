@@ -115,22 +115,24 @@ public class TaskPopupTests
         using TestGame game = BoardGame.With(0, task);
         Node popup = game.OpenTasks();
         UITskItem row = game.InSight(popup.Row(task));
+        // Scrolling far down takes long enough for the weapon to earn.
+        ulong before = game.Hero().nGold;
 
         game.Host.Click(row.Node.Require("AD"));
         Assert.True(row.m_bDouble);
         Assert.Equal(EventTypeName.AD_TaskDouble, game.Manager.m_pVideoAd.m_strEventName);
-        Assert.Equal(0UL, game.Hero().nGold);
+        Assert.Equal(before, game.Hero().nGold);
 
         game.Manager.OnADCallback("watched");
         game.Host.Step();
 
         ulong doubled = 2 * Reward(game, task);
-        Assert.Equal(doubled, game.SavedHero().nGold);
+        Assert.Equal(before + doubled, game.SavedHero().nGold);
         Assert.Equal(1, game.SavedHero().vTaskState[task - 1]);
         Assert.False(row.m_bDouble);
         Assert.Equal(Claimed(game), row.Look());
         Assert.Contains("+" + doubled, game.Host.DrawnTexts());
-        Assert.Equal(game.Manager.m_pConfigManage.GetGoldString(doubled), game.Text("HeadUI/MoneyBG/Text"));
+        Assert.Equal(game.Manager.m_pConfigManage.GetGoldString(before + doubled), game.Text("HeadUI/MoneyBG/Text"));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ internal static class TaskRows
 
     public static UITskItem Row(this Node popup, int task) => popup.Rows().Single(r => r.m_nID == task);
 
-    /// <summary>Turns the wheel over the list until the whole row is in sight.</summary>
+    /// <summary>Turns the wheel over the list, a notch at a time, until the whole row is in sight.</summary>
     public static UITskItem InSight(this TestGame game, UITskItem row)
     {
         Node viewport = row.Node.Parent!.Parent!;
@@ -33,7 +33,8 @@ internal static class TaskRows
         {
             Assert.True(notch < 100, $"task {row.m_nID} never scrolls into sight");
             game.Host.Wheel(over, HeadlessHost.CenterOf(row.Node).Y < over.Y ? -1f : 1f);
-            game.Host.Step();
+            // A notch glides; let it settle before judging where the row is.
+            game.Host.Advance(0.3f);
         }
         return row;
     }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Resources;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Popups;
+
+namespace Emberforge.Game.Templates;
+
+/// <summary>
+/// "Prefabs/UI/Shop": the shop and the catalogue. A tall panel under the title "BG/Title/Text"
+/// holds the scroll view "BG/Scroll", whose list receives one row per weapon level; the rows
+/// just below the fold peek out, so the list reads as one that scrolls.
+/// </summary>
+internal static class ShopTemplate
+{
+    public const string Path = "Prefabs/UI/Shop";
+
+    private static readonly Vector2 PanelSize = new(600f, 1000f);
+    private const float PanelMiddle = PopupArt.SlidingMiddle - 10f;
+    private const float RowSpacing = 10f;
+    private const float ListPadding = 8f;
+
+    /// <summary>A wheel notch moves the list by one row.</summary>
+    private const float WheelStep = ShopItemTemplate.RowHeight + RowSpacing;
+
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
+
+    private static Node Build(ResourceStore resources)
+    {
+        Node root = PopupArt.Root("Shop");
+        Node bg = PopupArt.SlidingPanel(root);
+        UIShop shop = root.AddComponent<UIShop>();
+
+        PopupArt.Frame(bg, "Frame", new Vector2(0f, PanelMiddle), PanelSize);
+        float top = PanelMiddle + (PanelSize.Y * 0.5f);
+        var plate = new Vector2(320f, 84f);
+        Image title = PopupArt.TitlePlate(bg, "Title", new Vector2(0f, top), plate);
+        PopupArt.Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
+        PopupArt.CloseButton(bg, new Vector2((PanelSize.X * 0.5f) - 36f, top - 36f), resources, shop.OnCloss);
+
+        // Between the title plate and the panel's lower rim.
+        float listTop = top - 56f;
+        float listBottom = PanelMiddle - (PanelSize.Y * 0.5f) + 22f;
+        var listSize = new Vector2(ShopItemTemplate.RowWidth + (2f * ListPadding), listTop - listBottom);
+        ScrollView scroll = UiFactory.ScrollView(bg, "Scroll", new Vector2(0f, (listTop + listBottom) * 0.5f), listSize, RowSpacing);
+        scroll.WheelStep = WheelStep;
+        scroll.Content!.RequireComponent<VerticalList>().Padding = new Padding(ListPadding, ListPadding, ListPadding, ListPadding);
+        shop.m_pScroll = scroll.Node;
+        shop.m_pList = scroll.Content;
+        return root;
+    }
+}
