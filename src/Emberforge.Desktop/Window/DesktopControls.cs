@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberforge.Desktop.Input;
 using Emberforge.Desktop.Settings;
 using Emberforge.Engine.Platform;
 using Raylib_cs;
@@ -27,14 +28,14 @@ internal sealed class DesktopControls(GameEntry entry, SettingsFile file, Player
     public string? PendingScreenshot { get; private set; }
 
     /// <summary>Reads the keys of this frame; call before the scene's tick.</summary>
-    public void BeforeTick()
+    public void BeforeTick(FrameKeys keys)
     {
         if (!_muteApplied)
         {
             // The game's sound appears with its manager, a frame or two after the scene is built.
             _muteApplied = entry.SetMuted(_settings.Muted);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        if (keys.Pressed(KeyboardKey.M))
         {
             bool muted = !_settings.Muted;
             _settings = _settings with { EffectsMuted = muted, MusicMuted = muted };
@@ -43,14 +44,14 @@ internal sealed class DesktopControls(GameEntry entry, SettingsFile file, Player
             log.Write(LogLevel.Info, muted ? "sound off" : "sound on");
             Save();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (keys.Pressed(KeyboardKey.F11))
         {
             GameWindow.ToggleFullscreen();
             _settings = _settings with { Fullscreen = GameWindow.Fullscreen };
             log.Write(LogLevel.Info, _settings.Fullscreen ? "full screen" : "windowed");
             Save();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (keys.Pressed(KeyboardKey.F12))
         {
             PendingScreenshot = NewScreenshotPath();
         }

@@ -22,6 +22,9 @@ public sealed class GameWindow : IDisposable
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private readonly ShortClickLatch _latch = new();
 
+    /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
+    public FrameKeys Keys { get; } = new();
+
     private GameWindow(PixelSize canvas, float pixelScale)
     {
         Canvas = canvas;
@@ -106,11 +109,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Where the canvas sits in the window as it is now.</summary>
     public Letterbox Letterbox() => Window.Letterbox.Fit(Canvas.Width, Canvas.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>This frame's input, the pointer in canvas pixels.</summary>
+    /// <summary>This frame's input, the pointer in canvas pixels; reads <see cref="Keys"/> first.</summary>
     public InputState ReadInput(in Letterbox box)
     {
         Vector2 pointer = box.WindowToCanvas(Raylib.GetMousePosition());
-        bool back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
+        Keys.Read();
+        bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace);
         var button = new ButtonFrame(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Emberforge.Desktop.Audio;
 using Emberforge.Desktop.Rendering;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Rendering;
 using Raylib_cs;
@@ -59,8 +60,9 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             last = frameStart;
 
             Letterbox box = window.Letterbox();
-            controls.BeforeTick();
-            scene.Tick(dt, window.ReadInput(box));
+            InputState input = window.ReadInput(box);
+            controls.BeforeTick(window.Keys);
+            scene.Tick(dt, input);
             audio.Update();
             FramesRun++;
 
