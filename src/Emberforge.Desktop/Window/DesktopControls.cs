@@ -34,6 +34,10 @@ internal sealed class DesktopControls(GameEntry entry, SettingsFile file, Player
         {
             // The game's sound appears with its manager, a frame or two after the scene is built.
             _muteApplied = entry.SetMuted(_settings.Muted);
+            if (_muteApplied && _settings.Muted)
+            {
+                log.Write(LogLevel.Info, $"sound off, as {file.Path} says");
+            }
         }
         if (keys.Pressed(KeyboardKey.M))
         {
