@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Emberforge.Desktop.Settings;
 
 /// <summary>Where the window was and how big, in window units (screen coordinates).</summary>
-public sealed record WindowRect(int X, int Y, int Width, int Height);
+public readonly record struct WindowRect(int X, int Y, int Width, int Height);
 
 /// <summary>What the player chose on this machine, kept apart from the save: sound, the window, full screen.</summary>
 public sealed record PlayerSettings

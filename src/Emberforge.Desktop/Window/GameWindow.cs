@@ -70,7 +70,7 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        PixelSize first = requested ?? (last is null ? FallbackSize : new PixelSize(last.Width, last.Height));
+        PixelSize first = requested ?? (last is { } was ? new PixelSize(was.Width, was.Height) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -88,9 +88,9 @@ public sealed class GameWindow : IDisposable
         // Measured on the window as opened: after a resize the framebuffer's size lags until events are polled.
         float pixelScale = FramebufferScale;
         PixelSize canvas = requested ?? MonitorFit() ?? FallbackSize;
-        if (last is not null)
+        if (last is { } left)
         {
-            WindowRect placed = WindowPlacement.Clamp(last with { Width = first.Width, Height = first.Height }, Monitors());
+            WindowRect placed = WindowPlacement.Clamp(left with { Width = first.Width, Height = first.Height }, Monitors());
             Raylib.SetWindowSize(placed.Width, placed.Height);
             Raylib.SetWindowPosition(placed.X, placed.Y);
         }
