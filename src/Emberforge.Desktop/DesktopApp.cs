@@ -1,8 +1,10 @@
+using System.Text.Json;
 using Emberforge.Desktop.Ads;
 using Emberforge.Desktop.Audio;
 using Emberforge.Desktop.Options;
 using Emberforge.Desktop.Rendering;
 using Emberforge.Desktop.Services;
+using Emberforge.Desktop.Settings;
 using Emberforge.Desktop.Window;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
@@ -53,8 +55,12 @@ public static class DesktopApp
 
         System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
         System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-        using var log = new FileLog(dataDirectory, output);
+        using var log = new FileLog(dataDirectory, output, minimum: options.LogLevel);
         log.Write(LogLevel.Info, $"Emberforge starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+        {
+            return MoveSave(options, settings, log, errors);
+        }
         string? missing = DisplayCheck.Missing(environment ?? Environment.GetEnvironmentVariable);
         if (missing is not null)
         {
@@ -81,15 +87,33 @@ public static class DesktopApp
         // The font rasterises on worker threads while the window opens.
         using GameFont font = GameFont.Rasterise(AssetFolder.PathOf(assets, AssetFolder.FontPath), File.Exists(table) ? [File.ReadAllText(table)] : [], log);
         startup.Mark("start");
-        using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError);
+        var settingsFile = new SettingsFile(settings.DataDirectory, log);
+        PlayerSettings chosen = settingsFile.Read();
+        using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError, chosen.Window, AssetFolder.PathOf(assets, GameWindow.IconPath));
         if (window is null)
         {
             return Fail(log, errors, windowError ?? "cannot open a window");
         }
+        if (chosen.Fullscreen)
+        {
+            GameWindow.ToggleFullscreen();
+        }
+        if (!window.CatchesShortClicks)
+        {
+            log.Write(LogLevel.Info, "short clicks are read once a frame only (no XInput 2 here)");
+        }
         startup.Mark("window");
         try
         {
-            return RunWindow(window, options, settings, entry, log, errors, startup, assets, font);
+            var controls = new DesktopControls(entry, settingsFile, chosen, settings.DataDirectory, log);
+            try
+            {
+                return RunWindow(window, options, settings, entry, controls, log, errors, startup, assets, font);
+            }
+            finally
+            {
+                controls.Save();
+            }
         }
         finally
         {
@@ -99,7 +123,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font)
+    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopControls controls, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font)
     {
         using var textures = new RaylibTextures(log);
         using var audio = new RaylibAudio(log);
@@ -126,12 +150,12 @@ public static class DesktopApp
         using var scene = new Scene(platform);
         if (settings.AdsEnabled)
         {
-            device.Activity = new DesktopAdService(scene, entry.AdText, entry.AdReport);
+            device.Activity = new DesktopAdService(scene, entry.Text, entry.AdReport);
         }
         entry.BuildScene(scene);
         startup.Mark("scene");
 
-        var loop = new MainLoop(window, canvas, renderer, scene, audio, device)
+        var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls)
         {
             FirstFramePresented = () =>
             {
@@ -149,6 +173,28 @@ public static class DesktopApp
             }
             log.Write(LogLevel.Info, $"wrote the canvas to {screenshot}");
         }
+        return ExitOk;
+    }
+
+    /// <summary>--export-save and --import-save: no window; the log (and so the console) says what was done, stderr what was refused.</summary>
+    private static int MoveSave(DesktopOptions options, DesktopSettings settings, FileLog log, TextWriter errors)
+    {
+        bool done;
+        string message;
+        try
+        {
+            var save = new PortableSave(settings.DataDirectory, AssetFolder.Find(), DeviceIdentity.Resolve(MachineId.Read(), settings.DataDirectory));
+            (done, message) = options.ExportSavePath is { } export ? save.Export(export) : save.Import(options.ImportSavePath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        {
+            (done, message) = (false, $"cannot move the save: {e.Message}");
+        }
+        if (!done)
+        {
+            return Fail(log, errors, message);
+        }
+        log.Write(LogLevel.Info, message);
         return ExitOk;
     }
 

@@ -2,11 +2,25 @@ using Emberforge.Game.Core;
 
 namespace Emberforge.Desktop;
 
-/// <summary>The game itself as the window's entry: its scene, its texts for the ad stand-in, and where a finished ad reports.</summary>
+/// <summary>The game itself as the window's entry: its scene, its texts, where a finished ad reports, its sound switches and its tips.</summary>
 public static class EmberforgeGame
 {
     public static GameEntry Entry { get; } = new(
         scene => GameBootstrap.Build(scene),
         key => VantorManager.Instance?.m_pConfigManage?.GetString(key) ?? key,
-        message => VantorManager.Instance?.OnADCallback(message));
+        message => VantorManager.Instance?.OnADCallback(message))
+    {
+        SetMuted = muted =>
+        {
+            if (VantorManager.Instance?.m_pSoundManager is not { } sound)
+            {
+                return false;
+            }
+            sound.SetSound(!muted);
+            sound.SetMusic(!muted);
+            return true;
+        },
+        // Kind 2 keeps the tip template's own colour: these are news, not refusals.
+        ShowTip = text => VantorManager.Instance?.ShowTextTips(text, 2),
+    };
 }

@@ -4,8 +4,15 @@ namespace Emberforge.Desktop;
 
 /// <summary>
 /// What the window runs: <see cref="BuildScene"/> fills the empty scene (everything the game
-/// needs from the machine is in <c>scene.Platform</c>); the ad stand-in takes its texts from
-/// <see cref="AdText"/> (string-table key → text) and reports a watched ad through
-/// <see cref="AdReport"/>, on the main thread.
+/// needs from the machine is in <c>scene.Platform</c>); the ad stand-in and the desktop's keys
+/// take their texts from <see cref="Text"/> (string-table key → text); a watched ad reports
+/// through <see cref="AdReport"/>, on the main thread.
 /// </summary>
-public sealed record GameEntry(Action<Scene> BuildScene, Func<string, string> AdText, Action<string> AdReport);
+public sealed record GameEntry(Action<Scene> BuildScene, Func<string, string> Text, Action<string> AdReport)
+{
+    /// <summary>Mutes or unmutes effects and music; false while the game has no sound yet, so the window asks again next frame.</summary>
+    public Func<bool, bool> SetMuted { get; init; } = _ => true;
+
+    /// <summary>Shows a short message over the game.</summary>
+    public Action<string> ShowTip { get; init; } = _ => { };
+}

@@ -11,11 +11,13 @@ internal sealed class MusicClip(Music music) : IDisposable
 {
     private Music _music = music;
 
+    private bool _paused;
+
     public int Generation { get; private set; }
 
     public bool Active { get; private set; }
 
-    public bool Playing => Active && Raylib.IsMusicStreamPlaying(_music);
+    public bool Playing => Active && (_paused || Raylib.IsMusicStreamPlaying(_music));
 
     public bool Looping
     {
@@ -31,6 +33,10 @@ internal sealed class MusicClip(Music music) : IDisposable
         Raylib.StopMusicStream(_music);
         Raylib.SetMusicVolume(_music, volume);
         Raylib.PlayMusicStream(_music);
+        if (_paused)
+        {
+            Raylib.PauseMusicStream(_music);
+        }
         return new MusicVoice(this, Generation, volume);
     }
 
@@ -42,10 +48,27 @@ internal sealed class MusicClip(Music music) : IDisposable
         Raylib.StopMusicStream(_music);
     }
 
+    /// <summary>Holds the stream where it is (or lets it go on), without ending its voice.</summary>
+    public void Pause(bool paused)
+    {
+        _paused = paused;
+        if (Active)
+        {
+            if (paused)
+            {
+                Raylib.PauseMusicStream(_music);
+            }
+            else
+            {
+                Raylib.ResumeMusicStream(_music);
+            }
+        }
+    }
+
     /// <summary>Feeds the stream; raylib stops a stream that is not looping at its end.</summary>
     public void Update()
     {
-        if (Active)
+        if (Active && !_paused)
         {
             Raylib.UpdateMusicStream(_music);
             if (!Raylib.IsMusicStreamPlaying(_music))

@@ -86,6 +86,15 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         };
     }
 
+    /// <summary>Holds every music stream (a game in the background keeps quiet) or lets them play on.</summary>
+    public void PauseMusic(bool paused)
+    {
+        foreach (MusicClip music in _music)
+        {
+            music.Pause(paused);
+        }
+    }
+
     public void Update()
     {
         foreach (SoundClip sound in _sounds)

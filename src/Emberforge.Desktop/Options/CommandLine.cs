@@ -1,3 +1,4 @@
+using Emberforge.Engine.Platform;
 using System.Globalization;
 
 namespace Emberforge.Desktop.Options;
@@ -79,12 +80,7 @@ public static class CommandLine
                     options = options with { WindowSize = parsed };
                     break;
                 case "--screenshot":
-                    string file = Value();
-                    if (error is null && file.Trim().Length == 0)
-                    {
-                        error = "--screenshot needs a file name";
-                    }
-                    options = options with { ScreenshotPath = file };
+                    options = options with { ScreenshotPath = FileName(Value(), name, ref error) };
                     break;
                 case "--frames":
                     string frames = Value();
@@ -94,6 +90,28 @@ public static class CommandLine
                         error = $"--frames takes a whole number above 0, not \"{frames}\"";
                     }
                     options = options with { Frames = count };
+                    break;
+                case "--log-level":
+                    string level = Value();
+                    LogLevel? parsedLevel = level switch
+                    {
+                        "debug" => LogLevel.Debug,
+                        "info" => LogLevel.Info,
+                        "warn" => LogLevel.Warning,
+                        "error" => LogLevel.Error,
+                        _ => null,
+                    };
+                    if (error is null && parsedLevel is null)
+                    {
+                        error = $"--log-level takes debug, info, warn or error, not \"{level}\"";
+                    }
+                    options = options with { LogLevel = parsedLevel ?? LogLevel.Info };
+                    break;
+                case "--export-save":
+                    options = options with { ExportSavePath = FileName(Value(), name, ref error) };
+                    break;
+                case "--import-save":
+                    options = options with { ImportSavePath = FileName(Value(), name, ref error) };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"";
@@ -108,7 +126,20 @@ public static class CommandLine
                 return (null, $"{name} takes no value");
             }
         }
+        if (options.ExportSavePath is not null && options.ImportSavePath is not null)
+        {
+            return (null, "--export-save and --import-save cannot be used together");
+        }
         return (options, null);
+    }
+
+    private static string FileName(string value, string option, ref string? error)
+    {
+        if (error is null && value.Trim().Length == 0)
+        {
+            error = $"{option} needs a file name";
+        }
+        return value;
     }
 
     private static PixelSize? ParseSize(string text)

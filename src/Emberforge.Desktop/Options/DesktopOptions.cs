@@ -1,3 +1,5 @@
+using Emberforge.Engine.Platform;
+
 namespace Emberforge.Desktop.Options;
 
 /// <summary>What the command line asked for; anything not given is null (or false).</summary>
@@ -16,6 +18,15 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
 
     public bool NoAds { get; init; }
+
+    /// <summary>The least severe lines the log keeps.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Write the save to this file in a form no machine is bound to, then exit.</summary>
+    public string? ExportSavePath { get; init; }
+
+    /// <summary>Load a save written by --export-save, bound to this machine, then exit.</summary>
+    public string? ImportSavePath { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -17,10 +17,19 @@ public static class Usage
           --screenshot FILE   write the canvas as a PNG file after the frames, then exit
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
+          --log-level LEVEL   debug, info (default), warn or error: the least severe lines
+                              player.log keeps; debug adds the whole save text to every save
+          --export-save FILE  write the progress to FILE, not bound to this machine, and exit
+          --import-save FILE  load a file written by --export-save, bound to this machine,
+                              keeping the previous save as a backup, and exit
           --help              show this help and exit
 
+        Keys: M sound on/off, F11 full screen, F12 screenshot into the data folder,
+        Esc or Backspace back/quit.
+
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
-        no data folder) or an error stopped it, 2 a bad command line.
+        no data folder), an error stopped it or a save could not be exported or imported,
+        2 a bad command line.
 
         """;
 }

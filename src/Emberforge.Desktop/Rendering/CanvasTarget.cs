@@ -5,30 +5,46 @@ using Raylib_cs;
 namespace Emberforge.Desktop.Rendering;
 
 /// <summary>
-/// The canvas the game draws into: a render texture of the canvas size times the framebuffer's
-/// pixels per window unit (so a HiDPI screen gets a sharp canvas), letterboxed into the window.
+/// The canvas the game draws into: a render texture of the canvas size times its pixel scale,
+/// letterboxed into the window. The scale follows the letterbox (and the framebuffer's pixels
+/// per window unit), so the canvas is drawn at the size it is shown and stays sharp in a window
+/// larger or smaller than the first.
 /// </summary>
 public sealed class CanvasTarget : IDisposable
 {
     private static readonly Raylib_cs.Color Background = new(0, 0, 0, 255);
 
-    private readonly RenderTexture2D _target;
+    private const int MaxSide = 8192;
+
+    private readonly int _canvasWidth;
+    private RenderTexture2D _target;
 
     public CanvasTarget(int canvasWidth, int canvasHeight, float pixelScale)
     {
+        _canvasWidth = canvasWidth;
         CanvasHeight = canvasHeight;
+        _target = Load(pixelScale);
         PixelScale = pixelScale;
-        _target = Raylib.LoadRenderTexture((int)MathF.Round(canvasWidth * pixelScale), (int)MathF.Round(canvasHeight * pixelScale));
-        if (!Raylib.IsRenderTextureValid(_target))
-        {
-            throw new InvalidOperationException($"cannot make a {canvasWidth}x{canvasHeight} render target");
-        }
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
     public int CanvasHeight { get; }
 
-    public float PixelScale { get; }
+    public float PixelScale { get; private set; }
+
+    /// <summary>Remakes the texture at <paramref name="pixelScale"/> target pixels per canvas unit, when that differs from the present one by more than rounding.</summary>
+    public void Rescale(float pixelScale)
+    {
+        float largest = MaxSide / (float)Math.Max(_canvasWidth, CanvasHeight);
+        pixelScale = Math.Clamp(pixelScale, 0.1f, largest);
+        if (MathF.Abs(pixelScale - PixelScale) * Math.Max(_canvasWidth, CanvasHeight) < 1f)
+        {
+            return;
+        }
+        RenderTexture2D next = Load(pixelScale);
+        Raylib.UnloadRenderTexture(_target);
+        _target = next;
+        PixelScale = pixelScale;
+    }
 
     public int PixelWidth => _target.Texture.Width;
 
@@ -74,6 +90,18 @@ public sealed class CanvasTarget : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(_target);
+
+    private RenderTexture2D Load(float pixelScale)
+    {
+        int width = Math.Max(1, (int)MathF.Round(_canvasWidth * pixelScale)), height = Math.Max(1, (int)MathF.Round(CanvasHeight * pixelScale));
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            throw new InvalidOperationException($"cannot make a {width}x{height} render target");
+        }
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
 
     private void Begin()
     {

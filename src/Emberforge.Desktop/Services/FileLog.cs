@@ -7,7 +7,8 @@ namespace Emberforge.Desktop.Services;
 /// <summary>
 /// The player's log: every line goes to the console and to player.log in the data folder. When
 /// the file would pass its cap it is moved to player.log.1 (replacing the older one) and a new
-/// file is started, so the two files together never hold much more than twice the cap.
+/// file is started, so the two files together never hold much more than twice the cap. Lines
+/// below the minimum level (debug detail, unless asked for) are left out of both.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -19,11 +20,13 @@ public sealed class FileLog : ILog, IDisposable
     private readonly Lock _gate = new();
     private readonly TextWriter? _console;
     private readonly long _capBytes;
+    private readonly LogLevel _minimum;
     private FileStream? _file;
     private bool _fileFailed;
 
-    public FileLog(string directory, TextWriter? console, long capBytes = DefaultCapBytes)
+    public FileLog(string directory, TextWriter? console, long capBytes = DefaultCapBytes, LogLevel minimum = LogLevel.Info)
     {
+        _minimum = minimum;
         Path = System.IO.Path.Combine(directory, FileName);
         _console = console;
         _capBytes = capBytes;
@@ -33,8 +36,14 @@ public sealed class FileLog : ILog, IDisposable
 
     public string RotatedPath => Path + ".1";
 
+    public bool IsEnabled(LogLevel level) => level >= _minimum;
+
     public void Write(LogLevel level, string line)
     {
+        if (!IsEnabled(level))
+        {
+            return;
+        }
         string stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)} {line}");
         lock (_gate)
         {
@@ -84,6 +93,7 @@ public sealed class FileLog : ILog, IDisposable
 
     private static string Tag(LogLevel level) => level switch
     {
+        LogLevel.Debug => "[debug]",
         LogLevel.Warning => "[warn]",
         LogLevel.Error => "[error]",
         _ => "[info]",

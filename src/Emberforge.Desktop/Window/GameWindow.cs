@@ -1,19 +1,29 @@
 using System.Numerics;
+using Emberforge.Desktop.Input;
 using Emberforge.Desktop.Options;
+using Emberforge.Desktop.Settings;
 using Emberforge.Engine.Input;
 using Raylib_cs;
 
 namespace Emberforge.Desktop.Window;
 
 /// <summary>
-/// The game's one window: resizable, HiDPI-aware, with the canvas size fixed by its first size.
-/// Input is read in window units and mapped through the letterbox into canvas pixels.
+/// The game's one window: resizable, HiDPI-aware, with the canvas size fixed by its first size
+/// (the size asked for, or one that suits the monitor) and the window put back where the player
+/// left it. Input is read in window units and mapped through the letterbox into canvas pixels.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Emberforge";
+    public const string IconPath = "UI/Loading/emblem.png";
     public static readonly PixelSize FallbackSize = new(540, 960);
     private static readonly Raylib_cs.Color BarColor = new(14, 15, 19, 255);
+
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
+    private readonly ShortClickLatch _latch = new();
+
+    /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
+    public FrameKeys Keys { get; } = new();
 
     private GameWindow(PixelSize canvas, float pixelScale)
     {
@@ -27,6 +37,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Framebuffer pixels per window unit when the window opened (2 on a typical HiDPI screen).</summary>
     public float PixelScale { get; }
 
+    /// <summary>Framebuffer pixels per window unit now; the window may have moved to another screen.</summary>
+    public static float FramebufferScale => Raylib.GetScreenWidth() > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth()) : 1f;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Focused and not minimised: the game runs at full rate only then.</summary>
@@ -34,11 +47,30 @@ public sealed class GameWindow : IDisposable
 
     public static bool Minimized => Raylib.IsWindowMinimized();
 
-    /// <summary>Opens the window, or returns null with what went wrong.</summary>
-    public static GameWindow? Open(PixelSize? requested, out string? error)
+    public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Whether short clicks are caught beside raylib's once-a-frame reading (an X server with XInput 2).</summary>
+    public bool CatchesShortClicks => _rawButtons is not null;
+
+    /// <summary>The window's placement in window units: its client area's top-left corner and size.</summary>
+    public static WindowRect Placement
+    {
+        get
+        {
+            Vector2 at = Raylib.GetWindowPosition();
+            return new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    /// <summary>
+    /// Opens the window, or returns null with what went wrong. The canvas takes the size asked
+    /// for, else one that suits the monitor; the window then goes where <paramref name="last"/>
+    /// says (moved onto a monitor that can show it), at the size asked for or the one it had.
+    /// </summary>
+    public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        PixelSize first = requested ?? FallbackSize;
+        PixelSize first = requested ?? (last is { } was ? new PixelSize(was.Width, was.Height) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -49,47 +81,116 @@ public sealed class GameWindow : IDisposable
         }
         // Esc is the game's back key, not a way out; the close button is.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Measured on the window as opened: after a resize the framebuffer's size lags until events are polled.
-        float pixelScale = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
-        if (requested is null)
+        if (iconFile is not null)
         {
-            first = FitToMonitor() ?? first;
+            SetIcon(iconFile);
         }
-        Raylib.SetWindowMinSize(Math.Min(first.Width, 180), Math.Min(first.Height, 320));
+        // Measured on the window as opened: after a resize the framebuffer's size lags until events are polled.
+        float pixelScale = FramebufferScale;
+        PixelSize canvas = requested ?? MonitorFit() ?? FallbackSize;
+        if (last is { } left)
+        {
+            WindowRect placed = WindowPlacement.Clamp(left with { Width = first.Width, Height = first.Height }, Monitors());
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+            Raylib.SetWindowPosition(placed.X, placed.Y);
+        }
+        else if (requested is null)
+        {
+            Centre(canvas);
+        }
+        Raylib.SetWindowMinSize(Math.Min(canvas.Width, 180), Math.Min(canvas.Height, 320));
         error = null;
-        return new GameWindow(first, MathF.Max(1f, pixelScale));
+        return new GameWindow(canvas, pixelScale);
     }
+
+    /// <summary>Full screen as a borderless window the size of the monitor: no change of video mode, so leaving it is instant.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Where the canvas sits in the window as it is now.</summary>
     public Letterbox Letterbox() => Window.Letterbox.Fit(Canvas.Width, Canvas.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>This frame's input, the pointer in canvas pixels.</summary>
+    /// <summary>This frame's input, the pointer in canvas pixels; reads <see cref="Keys"/> first.</summary>
     public InputState ReadInput(in Letterbox box)
     {
         Vector2 pointer = box.WindowToCanvas(Raylib.GetMousePosition());
-        bool back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
-        return new InputState(
-            pointer,
+        Keys.Read();
+        bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace);
+        var button = new ButtonFrame(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.GetMouseWheelMove(),
-            back);
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
+        if (_rawButtons is not null)
+        {
+            (int presses, int releases) = _rawButtons.Drain();
+            button = _latch.Next(button, presses, releases, Raylib.IsCursorOnScreen());
+        }
+        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back);
     }
 
-    /// <summary>Shows the canvas letterboxed in the window, then polls events (and waits for vsync).</summary>
-    public static void Present(Rendering.CanvasTarget canvas, in Letterbox box)
+    /// <summary>
+    /// Shows the canvas letterboxed in the window, then polls events (and waits for vsync). With
+    /// <paramref name="screenshot"/>, the window's picture is also written there as a PNG file.
+    /// </summary>
+    /// <returns>false when a screenshot was asked for and could not be written</returns>
+    public static bool Present(Rendering.CanvasTarget canvas, in Letterbox box, string? screenshot = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
         canvas.Blit(box);
+        bool written = screenshot is null || WriteScreenshot(screenshot);
         Raylib.EndDrawing();
+        return written;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _rawButtons?.Dispose();
+        Raylib.CloseWindow();
+    }
 
-    /// <summary>About 85 % of the monitor's height at 9:16, centred on the monitor; null when the monitor is unknown.</summary>
-    private static PixelSize? FitToMonitor()
+    /// <summary>Reads the frame back before it is shown (after the swap the back buffer holds nothing certain).</summary>
+    private static bool WriteScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        return written;
+    }
+
+    private static void SetIcon(string file)
+    {
+        Image icon = Raylib.LoadImage(file);
+        if (Raylib.IsImageValid(icon))
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>Every monitor's area in window units.</summary>
+    private static List<WindowRect> Monitors()
+    {
+        var monitors = new List<WindowRect>();
+        float dpi = Dpi;
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(i);
+            int width = (int)(Raylib.GetMonitorWidth(i) / dpi), height = (int)(Raylib.GetMonitorHeight(i) / dpi);
+            if (width > 0 && height > 0)
+            {
+                monitors.Add(new WindowRect((int)origin.X, (int)origin.Y, width, height));
+            }
+        }
+        return monitors;
+    }
+
+    // Monitor sizes are in pixels; the window is sized in window units, which HiDPI scaling makes larger.
+    private static float Dpi => OperatingSystem.IsMacOS() ? 1f : MathF.Max(1f, Raylib.GetWindowScaleDPI().Y);
+
+    /// <summary>About 85 % of the monitor's height at 9:16; null when the monitor is unknown.</summary>
+    private static PixelSize? MonitorFit()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int monitorHeight = Raylib.GetMonitorHeight(monitor);
@@ -98,9 +199,7 @@ public sealed class GameWindow : IDisposable
         {
             return null;
         }
-        // Monitor sizes are in pixels; the window is sized in window units, which HiDPI scaling makes larger.
-        float dpi = OperatingSystem.IsMacOS() ? 1f : MathF.Max(1f, Raylib.GetWindowScaleDPI().Y);
-        float unitsHigh = monitorHeight / dpi, unitsWide = monitorWidth / dpi;
+        float unitsHigh = monitorHeight / Dpi, unitsWide = monitorWidth / Dpi;
         int height = (int)MathF.Round(unitsHigh * 0.85f);
         int width = (int)MathF.Round(height * 9f / 16f);
         if (width > unitsWide * 0.95f)
@@ -108,10 +207,16 @@ public sealed class GameWindow : IDisposable
             width = (int)(unitsWide * 0.95f);
             height = (int)MathF.Round(width * 16f / 9f);
         }
-        var size = new PixelSize(Math.Max(width, CommandLine.MinWindowSide), Math.Max(height, CommandLine.MinWindowSide));
+        return new PixelSize(Math.Max(width, CommandLine.MinWindowSide), Math.Max(height, CommandLine.MinWindowSide));
+    }
+
+    /// <summary>Gives the window the canvas's size, centred on its monitor.</summary>
+    private static void Centre(PixelSize size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowSize(size.Width, size.Height);
         Vector2 origin = Raylib.GetMonitorPosition(monitor);
+        float unitsHigh = Raylib.GetMonitorHeight(monitor) / Dpi, unitsWide = Raylib.GetMonitorWidth(monitor) / Dpi;
         Raylib.SetWindowPosition((int)(origin.X + ((unitsWide - size.Width) / 2f)), (int)(origin.Y + ((unitsHigh - size.Height) / 2f)));
-        return size;
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Emberforge.Desktop.Audio;
 using Emberforge.Desktop.Rendering;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Rendering;
 using Raylib_cs;
@@ -10,10 +12,11 @@ namespace Emberforge.Desktop.Window;
 /// <summary>
 /// The frame: input, tick, audio, render, present. In the foreground it runs at 60 frames a
 /// second with vsync; unfocused or minimised at most 10, sleeping in between (an idle game is
-/// left running for hours), and minimised it draws nothing. A run with a frame limit steps a
+/// left running for hours), minimised it draws nothing, and in both its music waits. The
+/// canvas is redrawn at the size the letterbox shows it. A run with a frame limit steps a
 /// fixed 1/60 s per frame as fast as it can, so its screenshot is the same on every machine.
 /// </summary>
-internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, IAudioBackend audio, IDevice device)
+internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, RaylibAudio audio, IDevice device, DesktopControls controls)
 {
     public const int ForegroundFps = 60;
     public const int BackgroundFps = 10;
@@ -49,6 +52,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
                 {
                     // In the background our own sleep paces the loop; raylib's wait would spin part of it.
                     Raylib.SetTargetFPS(now ? ForegroundFps : 0);
+                    audio.PauseMusic(!now);
                     foreground = now;
                 }
             }
@@ -56,7 +60,9 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             last = frameStart;
 
             Letterbox box = window.Letterbox();
-            scene.Tick(dt, window.ReadInput(box));
+            InputState input = window.ReadInput(box);
+            controls.BeforeTick(window.Keys);
+            scene.Tick(dt, input);
             audio.Update();
             FramesRun++;
 
@@ -66,14 +72,21 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             }
             else
             {
+                canvas.Rescale(box.Scale * GameWindow.FramebufferScale);
                 scene.Render(_drawList);
                 canvas.Render(renderer, _drawList);
-                GameWindow.Present(canvas, box);
+                string? screenshot = controls.PendingScreenshot;
+                bool written = GameWindow.Present(canvas, box, screenshot);
+                if (screenshot is not null)
+                {
+                    controls.ScreenshotTaken(written);
+                }
                 if (FramesRun == 1)
                 {
                     FirstFramePresented?.Invoke();
                 }
             }
+            controls.AfterFrame(clock.Elapsed.TotalSeconds);
 
             if (!fixedStep && foreground == false)
             {

@@ -85,7 +85,10 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     }
 
     /// <summary>Each code unit XOR the key's code unit at the same position modulo the key length.</summary>
-    public string StrEncryption(string conten, string ckey)
+    public string StrEncryption(string conten, string ckey) => Scramble(conten, ckey);
+
+    /// <summary>The save file's scramble, for tools that read or write a save outside a running game.</summary>
+    public static string Scramble(string conten, string ckey)
     {
         if (ckey.Length == 0)
         {
@@ -104,7 +107,8 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     /// <summary>The scramble undoes itself.</summary>
     public string ReStrEncryption(string conten, string ckey) => StrEncryption(conten, ckey);
 
-    internal static string ToJson(UserData data) => JsonSerializer.Serialize(data, Json);
+    /// <summary>The record as the save file holds it before the scramble.</summary>
+    public static string ToJson(UserData data) => JsonSerializer.Serialize(data, Json);
 
     private string JsonPath() => Files.PersistentDataPath + "/" + FileName;
 
@@ -113,9 +117,10 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     private void Write(UserData data)
     {
         string path = JsonPath();
-        Log.Write(LogLevel.Info, path);
+        // The path and the whole scrambled record are detail: an earning board saves about twice a second.
+        Log.Write(LogLevel.Debug, path);
         string scrambled = StrEncryption(ToJson(data), strReKey);
-        Log.Write(LogLevel.Info, "开始保存" + scrambled);
+        Log.Write(LogLevel.Info, Log.IsEnabled(LogLevel.Debug) ? "开始保存" + scrambled : $"开始保存 ({scrambled.Length} characters)");
         // The temporary file and the move keep the old save whole if the game stops mid-write.
         Files.WriteAllTextAtomic(path, scrambled);
         Log.Write(LogLevel.Info, "保存成功");

@@ -1,4 +1,5 @@
 using Emberforge.Desktop.Options;
+using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Tests.Options;
 
@@ -19,6 +20,10 @@ public sealed class CommandLineTests
         { ["--screenshot", "a.png", "--frames", "30"], new DesktopOptions { ScreenshotPath = "a.png", Frames = 30 } },
         { ["--frames", "5"], new DesktopOptions { Frames = 5 } },
         { ["--lang", "zh", "--lang", "en"], new DesktopOptions { Language = "English" } },
+        { ["--log-level", "debug"], new DesktopOptions { LogLevel = LogLevel.Debug } },
+        { ["--log-level=warn"], new DesktopOptions { LogLevel = LogLevel.Warning } },
+        { ["--export-save", "moving.json"], new DesktopOptions { ExportSavePath = "moving.json" } },
+        { ["--import-save=moving.json"], new DesktopOptions { ImportSavePath = "moving.json" } },
         {
             ["--no-ads", "--size=600x900", "--data-dir", "d", "--lang", "en", "--screenshot=s.png"],
             new DesktopOptions { NoAds = true, WindowSize = new PixelSize(600, 900), DataDirectory = "d", Language = "English", ScreenshotPath = "s.png" }
@@ -58,6 +63,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
     [InlineData(new[] { "--no-ads=yes" }, "--no-ads takes no value")]
     [InlineData(new[] { "--help", "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--log-level", "verbose" }, "--log-level takes debug, info, warn or error")]
+    [InlineData(new[] { "--export-save=" }, "--export-save needs a file name")]
+    [InlineData(new[] { "--export-save", "a", "--import-save", "b" }, "--export-save and --import-save cannot be used together")]
     public void Unknown_or_malformed_arguments_give_a_one_line_error(string[] args, string expected)
     {
         (DesktopOptions? options, string? error) = CommandLine.Parse(args);

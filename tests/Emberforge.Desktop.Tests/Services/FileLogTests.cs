@@ -83,4 +83,25 @@ public sealed class FileLogTests
         Assert.Contains("[info] two", text);
         Assert.Single(text.Split('\n'), l => l.Contains("logging to the console only", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(LogLevel.Info, new[] { "[info] saved", "[warn] odd" })]
+    [InlineData(LogLevel.Debug, new[] { "[debug] whole record", "[info] saved", "[warn] odd" })]
+    [InlineData(LogLevel.Warning, new[] { "[warn] odd" })]
+    public void Lines_below_the_minimum_level_are_left_out(LogLevel minimum, string[] kept)
+    {
+        using var data = new TempFolder();
+        var console = new StringWriter();
+        using (var log = new FileLog(data.Path, console, minimum: minimum))
+        {
+            Assert.Equal(minimum == LogLevel.Debug, log.IsEnabled(LogLevel.Debug));
+            log.Write(LogLevel.Debug, "whole record");
+            log.Write(LogLevel.Info, "saved");
+            log.Write(LogLevel.Warning, "odd");
+        }
+
+        string[] file = File.ReadAllLines(data.File(FileLog.FileName));
+        Assert.Equal(kept, file.Select(l => l[24..]));
+        Assert.Equal(kept.Length, console.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n').Length);
+    }
 }

@@ -43,6 +43,14 @@ internal sealed class RealInput(string display, string window)
         Thread.Sleep(Held);
     }
 
+    /// <summary>A click as quick as a touchpad tap: press and release with no wait between them.</summary>
+    public void Tap(Vector2 point)
+    {
+        MoveTo(point);
+        Send("click", "1");
+        Thread.Sleep(Held);
+    }
+
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
         MoveTo(from);

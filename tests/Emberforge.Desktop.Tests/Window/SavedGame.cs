@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Tests.Window;
 
@@ -9,32 +10,26 @@ internal static class SavedGame
     private const string FileName = "SaveData16.txt";
 
     public static JsonDocument Read(string dataDirectory) =>
-        JsonDocument.Parse(Scramble(File.ReadAllText(Path.Combine(dataDirectory, FileName))));
+        JsonDocument.Parse(SaveData.Scramble(File.ReadAllText(Path.Combine(dataDirectory, FileName)), Key()));
 
     /// <summary>Changes the saved record of a game that is not running, as the game itself would have written it.</summary>
     public static void Change(string dataDirectory, Action<JsonNode> change)
     {
         string file = Path.Combine(dataDirectory, FileName);
-        JsonNode record = JsonNode.Parse(Scramble(File.ReadAllText(file)))!;
+        JsonNode record = JsonNode.Parse(SaveData.Scramble(File.ReadAllText(file), Key()))!;
         change(record);
-        File.WriteAllText(file, Scramble(record.ToJsonString()));
+        File.WriteAllText(file, SaveData.Scramble(record.ToJsonString(), Key()));
+    }
+
+    /// <summary>Writes <paramref name="json"/> as the data folder's save file, scrambled as the game scrambles it.</summary>
+    public static void Write(string dataDirectory, string json)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        File.WriteAllText(Path.Combine(dataDirectory, FileName), SaveData.Scramble(json, Key()));
     }
 
     /// <summary>The current hero's record inside the whole record.</summary>
     public static JsonNode CurrentHero(JsonNode record) => record["vHeroData"]![record["nCurId"]!.GetValue<int>() - 1]!;
-
-    /// <summary>The save's scrambling, which is its own inverse.</summary>
-    private static string Scramble(string text)
-    {
-        string settings = File.ReadAllText(AssetFolder.PathOf(AssetFolder.Find(), "Json/GameSettings.json"));
-        string key = JsonDocument.Parse(settings).RootElement.GetProperty("SaveScrambleKey").GetString()!;
-        char[] result = new char[text.Length];
-        for (int i = 0; i < result.Length; i++)
-        {
-            result[i] = (char)(text[i] ^ key[i % key.Length]);
-        }
-        return new string(result);
-    }
 
     /// <summary>The weapon levels on the current hero's board, slot by slot.</summary>
     public static int[] Board(JsonDocument save)
@@ -42,5 +37,11 @@ internal static class SavedGame
         JsonElement root = save.RootElement;
         JsonElement hero = root.GetProperty("vHeroData")[root.GetProperty("nCurId").GetInt32() - 1];
         return [.. hero.GetProperty("vWeaponList").EnumerateArray().Select(s => s.GetProperty("nId").GetInt32())];
+    }
+
+    private static string Key()
+    {
+        string settings = File.ReadAllText(AssetFolder.PathOf(AssetFolder.Find(), "Json/GameSettings.json"));
+        return JsonDocument.Parse(settings).RootElement.GetProperty("SaveScrambleKey").GetString()!;
     }
 }

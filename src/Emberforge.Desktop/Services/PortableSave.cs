@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Emberforge.Game.Data;
+
+namespace Emberforge.Desktop.Services;
+
+/// <summary>
+/// The save in a form no machine is bound to, for a player who moves to another computer: plain
+/// JSON of the record without its device id, under a header that names it and a SHA-256 of the
+/// record's text, so a damaged or foreign file is refused before anything is changed. Importing
+/// binds the record to this machine and keeps the save it replaces beside it.
+/// </summary>
+public sealed class PortableSave(string dataDirectory, string assetDirectory, string deviceId)
+{
+    public const string Format = "Emberforge portable save";
+    public const int Version = 1;
+
+    /// <summary>Far above any real save (a few kilobytes); a larger file is not one of ours.</summary>
+    private const long LargestFile = 4 * 1024 * 1024;
+
+    private static readonly JsonSerializerOptions Record = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    public string SavePath { get; } = Path.Combine(dataDirectory, SaveData.FileName);
+
+    /// <summary>Writes this machine's save to <paramref name="file"/>; false with the reason when there is none to write.</summary>
+    public (bool Done, string Message) Export(string file)
+    {
+        if (!File.Exists(SavePath))
+        {
+            return (false, $"there is no save to export in {dataDirectory} (play once first)");
+        }
+        JsonObject? save;
+        try
+        {
+            save = ParseObject(SaveData.Scramble(File.ReadAllText(SavePath), Key()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (false, $"cannot read the save {SavePath}: {e.Message}");
+        }
+        if (save is null || Check(save) is not null)
+        {
+            return (false, $"the save {SavePath} is damaged, so it is not exported");
+        }
+        if (save[nameof(UserData.strUId)]?.GetValueKind() != JsonValueKind.String || save[nameof(UserData.strUId)]!.GetValue<string>() != deviceId)
+        {
+            return (false, $"the save {SavePath} was made on another machine; only this machine's own save can be exported");
+        }
+        save.Remove(nameof(UserData.strUId));
+        string record = save.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        try
+        {
+            WriteWhole(file, Portable(record));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (false, $"cannot write {file}: {e.Message}");
+        }
+        return (true, $"exported the save to {file}; load it on the other machine with --import-save");
+    }
+
+    /// <summary>Replaces this machine's save with the one in <paramref name="file"/>; false with the reason, and nothing changed, when it is refused.</summary>
+    public (bool Done, string Message) Import(string file)
+    {
+        string refused = $"cannot import {file}";
+        string text;
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists)
+            {
+                return (false, $"{refused}: there is no such file");
+            }
+            if (info.Length > LargestFile)
+            {
+                return (false, $"{refused}: it is not an Emberforge portable save; nothing was changed");
+            }
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (false, $"{refused}: {e.Message}");
+        }
+        (UserData? record, string? why) = Read(text);
+        if (record is not { } data)
+        {
+            return (false, $"{refused}: {why}; nothing was changed");
+        }
+        data.strUId = deviceId;
+        string scrambled = SaveData.Scramble(SaveData.ToJson(data), Key());
+        string? backup = null;
+        try
+        {
+            if (File.Exists(SavePath))
+            {
+                backup = Backup();
+                File.Copy(SavePath, backup);
+            }
+            WriteWhole(SavePath, scrambled);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (false, $"{refused}: cannot write {SavePath}: {e.Message}");
+        }
+        return (true, backup is null ? $"imported {file}" : $"imported {file}; the save it replaced is kept as {backup}");
+    }
+
+    /// <summary>The record in a portable file, or null with why it is refused.</summary>
+    private static (UserData? Record, string? Why) Read(string text)
+    {
+        const string foreign = "it is not an Emberforge portable save";
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return (null, foreign);
+        }
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out JsonElement format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
+            {
+                return (null, foreign);
+            }
+            if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v) || v != Version)
+            {
+                return (null, $"it is of a version this game does not know ({(root.TryGetProperty("version", out JsonElement shown) ? shown.GetRawText() : "none")})");
+            }
+            if (!root.TryGetProperty("save", out JsonElement save) || save.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("sha256", out JsonElement sum) || sum.ValueKind != JsonValueKind.String)
+            {
+                return (null, "it is damaged (a part is missing)");
+            }
+            string record = save.GetRawText();
+            if (!string.Equals(sum.GetString(), Sha256(record), StringComparison.OrdinalIgnoreCase))
+            {
+                return (null, "it is damaged (its content does not match its SHA-256)");
+            }
+            JsonObject? node = ParseObject(record);
+            string? problem = node is null ? "the record is unreadable" : Check(node);
+            if (problem is not null)
+            {
+                return (null, $"it is damaged ({problem})");
+            }
+            try
+            {
+                return (save.Deserialize<UserData>(Record), null);
+            }
+            catch (JsonException e)
+            {
+                return (null, $"it is damaged ({e.Message})");
+            }
+        }
+    }
+
+    /// <summary>What keeps the record from being a whole save, or null: three heroes in order with sixteen slots each.</summary>
+    private static string? Check(JsonObject save)
+    {
+        UserData data;
+        try
+        {
+            data = save.Deserialize<UserData>(Record);
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
+        if (data.nCurId is < 1 or > 3)
+        {
+            return $"the current hero is {data.nCurId}";
+        }
+        if (data.vHeroData is not { Count: 3 })
+        {
+            return "it does not hold three heroes";
+        }
+        for (int h = 0; h < 3; h++)
+        {
+            HeroData hero = data.vHeroData[h];
+            if (hero.nId != h + 1 || hero.vWeaponList is not { Count: 16 } || hero.vTaskState is null || hero.vWeaponList.Any(s => s.nId < 0))
+            {
+                return $"hero {h + 1} is incomplete";
+            }
+        }
+        return null;
+    }
+
+    private static string Portable(string record)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("format", Format);
+            writer.WriteNumber("version", Version);
+            writer.WriteString("exportedUtc", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+            writer.WriteString("sha256", Sha256(record));
+            writer.WritePropertyName("save");
+            // Written as it is, so the reader's raw text of "save" is exactly what the sum covers.
+            writer.WriteRawValue(record, skipInputValidation: true);
+            writer.WriteEndObject();
+        }
+        return Utf8NoBom.GetString(buffer.ToArray());
+    }
+
+    private static JsonObject? ParseObject(string json)
+    {
+        try
+        {
+            return JsonNode.Parse(json) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string Sha256(string text) => Convert.ToHexStringLower(SHA256.HashData(Utf8NoBom.GetBytes(text)));
+
+    private string Key()
+    {
+        string file = AssetFolder.PathOf(assetDirectory, GameSettings.ResourcePath + ".json");
+        return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(file))?.SaveScrambleKey
+            ?? throw new InvalidDataException($"{file} gives no scramble key");
+    }
+
+    private string Backup()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string backup = $"{SavePath}.before-import-{stamp}";
+        for (int n = 2; File.Exists(backup); n++)
+        {
+            backup = $"{SavePath}.before-import-{stamp}-{n}";
+        }
+        return backup;
+    }
+
+    /// <summary>Through a temporary file, so a machine that stops mid-write leaves the old file whole.</summary>
+    private static void WriteWhole(string path, string text)
+    {
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, text, Utf8NoBom);
+        File.Move(temp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text.Json;
+using Emberforge.Engine.Platform;
+
+namespace Emberforge.Desktop.Settings;
+
+/// <summary>
+/// settings.json in the data folder. A file that cannot be read as settings is moved aside under
+/// a name of its own (so no later write replaces it) and the defaults are used.
+/// </summary>
+public sealed class SettingsFile(string directory, ILog log)
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Set when a damaged file could not be moved aside: writing would then destroy it.</summary>
+    private bool _keepOff;
+
+    public string Path { get; } = System.IO.Path.Combine(directory, FileName);
+
+    public PlayerSettings Read()
+    {
+        if (!File.Exists(Path))
+        {
+            return new PlayerSettings();
+        }
+        string why;
+        try
+        {
+            PlayerSettings? read = JsonSerializer.Deserialize<PlayerSettings>(File.ReadAllText(Path), Json);
+            if (read is not null && (read.Window is null || read.Window is { Width: > 0, Height: > 0 }))
+            {
+                return read;
+            }
+            why = read is null ? "it holds no settings" : "its window size is not positive";
+        }
+        catch (JsonException e)
+        {
+            why = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"cannot read {Path}: {e.Message}; using the default settings");
+            return new PlayerSettings();
+        }
+        log.Write(LogLevel.Warning, $"{Path} is damaged ({why}); it is kept as {SetAside()} and the default settings are used");
+        return new PlayerSettings();
+    }
+
+    /// <summary>Writes the settings whole (through a temporary file); a failure is logged, not thrown: settings are not worth stopping a game for.</summary>
+    public void Write(PlayerSettings settings)
+    {
+        if (_keepOff)
+        {
+            return;
+        }
+        string temp = Path + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(settings, Json));
+            File.Move(temp, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"cannot write {Path}: {e.Message}");
+        }
+    }
+
+    private string SetAside()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{Path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{Path}.damaged-{stamp}-{n}";
+        }
+        try
+        {
+            File.Move(Path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepOff = true;
+            log.Write(LogLevel.Error, $"could not move {Path} aside: {e.Message}; the settings of this run are not kept");
+        }
+        return aside;
+    }
+}

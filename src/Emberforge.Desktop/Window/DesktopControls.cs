@@ -1,0 +1,125 @@
+using System.Globalization;
+using Emberforge.Desktop.Input;
+using Emberforge.Desktop.Settings;
+using Emberforge.Engine.Platform;
+using Raylib_cs;
+
+namespace Emberforge.Desktop.Window;
+
+/// <summary>
+/// The desktop's own keys and the settings they change: M mutes or unmutes effects and music,
+/// F11 toggles full screen, F12 writes a screenshot of the window into the data folder. The
+/// settings (and the window's placement, once it has been still for a moment) are written as
+/// soon as they change, and once more when the game ends.
+/// </summary>
+internal sealed class DesktopControls(GameEntry entry, SettingsFile file, PlayerSettings settings, string dataDirectory, ILog log)
+{
+    /// <summary>How long a moved or resized window must stay put before its placement is written.</summary>
+    public const double PlacementQuietSeconds = 0.5;
+
+    private PlayerSettings _settings = settings;
+    private PlayerSettings _written = settings;
+    private bool _muteApplied;
+    private double _placementChangedAt = double.NaN;
+
+    public PlayerSettings Settings => _settings;
+
+    /// <summary>Where the next frame's picture is to be written, or null.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    /// <summary>Reads the keys of this frame; call before the scene's tick.</summary>
+    public void BeforeTick(FrameKeys keys)
+    {
+        if (!_muteApplied)
+        {
+            // The game's sound appears with its manager, a frame or two after the scene is built.
+            _muteApplied = entry.SetMuted(_settings.Muted);
+            if (_muteApplied && _settings.Muted)
+            {
+                log.Write(LogLevel.Info, $"sound off, as {file.Path} says");
+            }
+        }
+        if (keys.Pressed(KeyboardKey.M))
+        {
+            bool muted = !_settings.Muted;
+            _settings = _settings with { EffectsMuted = muted, MusicMuted = muted };
+            _muteApplied = entry.SetMuted(muted);
+            entry.ShowTip(entry.Text(muted ? DesktopTextKeys.SoundOff : DesktopTextKeys.SoundOn));
+            log.Write(LogLevel.Info, muted ? "sound off" : "sound on");
+            Save();
+        }
+        if (keys.Pressed(KeyboardKey.F11))
+        {
+            GameWindow.ToggleFullscreen();
+            _settings = _settings with { Fullscreen = GameWindow.Fullscreen };
+            log.Write(LogLevel.Info, _settings.Fullscreen ? "full screen" : "windowed");
+            Save();
+        }
+        if (keys.Pressed(KeyboardKey.F12))
+        {
+            PendingScreenshot = NewScreenshotPath();
+        }
+    }
+
+    /// <summary>Reports the screenshot of the frame just shown; the tip comes after it, so it is not in the picture.</summary>
+    public void ScreenshotTaken(bool written)
+    {
+        string path = PendingScreenshot!;
+        PendingScreenshot = null;
+        if (written)
+        {
+            log.Write(LogLevel.Info, $"wrote a screenshot of the window to {path}");
+            entry.ShowTip(string.Format(CultureInfo.InvariantCulture, entry.Text(DesktopTextKeys.Screenshot), path));
+        }
+        else
+        {
+            log.Write(LogLevel.Warning, $"cannot write the screenshot {path}");
+            entry.ShowTip(entry.Text(DesktopTextKeys.ScreenshotFailed));
+        }
+    }
+
+    /// <summary>Notes where the window is; a windowed, shown window that has moved or changed size is written once it keeps still.</summary>
+    public void AfterFrame(double now)
+    {
+        if (GameWindow.Fullscreen || GameWindow.Minimized)
+        {
+            return;
+        }
+        WindowRect placement = GameWindow.Placement;
+        if (placement.Width <= 0 || placement.Height <= 0)
+        {
+            return;
+        }
+        if (placement != _settings.Window)
+        {
+            _settings = _settings with { Window = placement };
+            _placementChangedAt = now;
+        }
+        else if (now - _placementChangedAt >= PlacementQuietSeconds)
+        {
+            _placementChangedAt = double.NaN;
+            Save();
+        }
+    }
+
+    /// <summary>Writes what is not written yet; call as the game ends.</summary>
+    public void Save()
+    {
+        if (_settings != _written)
+        {
+            file.Write(_settings);
+            _written = _settings;
+        }
+    }
+
+    private string NewScreenshotPath()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(dataDirectory, $"screenshot-{stamp}.png");
+        for (int n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(dataDirectory, $"screenshot-{stamp}-{n}.png");
+        }
+        return path;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Text.Json;
+using Emberforge.Desktop.Settings;
+
+namespace Emberforge.Desktop.Tests.Window;
+
+/// <summary>The desktop's own keys and a quick tap, sent through the X server to the real window.</summary>
+public sealed partial class BoardWindowTests
+{
+    [SkippableFact]
+    public void M_mutes_F12_writes_a_screenshot_of_the_window_and_the_mute_outlasts_a_restart()
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+        string settings = Path.Combine(data, SettingsFile.FileName);
+
+        using (var game = new RunningGame(Options(data), display.Display))
+        {
+            RealInput input = WaitForBoard(game);
+            Assert.True(PressUntil(input, "m", () => Muted(settings) == true), "M did not mute the game:\n" + game.Output);
+            Assert.True(PressUntil(input, "F12", () => Directory.GetFiles(data, "screenshot-*.png").Length > 0), "F12 wrote no screenshot:\n" + game.Output);
+
+            string shot = Directory.GetFiles(data, "screenshot-*.png")[0];
+            Assert.True(game.WaitFor("wrote a screenshot of the window to " + shot, TimeSpan.FromSeconds(5)), game.Output);
+            Assert.Equal((BoardWindow.Width, BoardWindow.Height), PngSize(shot));
+        }
+
+        using (var again = new RunningGame(Options(data), display.Display))
+        {
+            RealInput input = WaitForBoard(again);
+            Assert.True(again.WaitFor("sound off, as " + settings + " says", TimeSpan.FromSeconds(10)), "the restart did not keep the mute:\n" + again.Output);
+            Assert.True(PressUntil(input, "m", () => Muted(settings) == false), "M did not unmute the game:\n" + again.Output);
+        }
+    }
+
+    [SkippableFact]
+    public void A_tap_as_short_as_a_touchpad_s_buys_a_weapon()
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+
+        input.Tap(QuickBuy);
+        Assert.Equal([1, 1, 0], SavedBoardBecomes(data, [1, 1, 0]));
+    }
+
+    /// <summary>
+    /// Presses <paramref name="key"/> until <paramref name="done"/> holds, waiting a while after
+    /// each press: the first key after the focus moves is sometimes not delivered by the X server.
+    /// </summary>
+    private static bool PressUntil(RealInput input, string key, Func<bool> done)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            input.Key(key, Window(0f, 0f));
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                if (done())
+                {
+                    return true;
+                }
+                Thread.Sleep(100);
+            }
+        }
+        return false;
+    }
+
+    private static bool? Muted(string settings)
+    {
+        try
+        {
+            using JsonDocument json = JsonDocument.Parse(File.ReadAllText(settings));
+            return json.RootElement.GetProperty("effectsMuted").GetBoolean() && json.RootElement.GetProperty("musicMuted").GetBoolean();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The width and height in a PNG's header.</summary>
+    private static (int, int) PngSize(string file)
+    {
+        byte[] head = File.ReadAllBytes(file)[..24];
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], head[..4]);
+        return (BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20)));
+    }
+}
