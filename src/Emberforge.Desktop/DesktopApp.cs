@@ -157,6 +157,7 @@ public static class DesktopApp
 
         var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls)
         {
+            BeforeTick = options.OpenPopup is { } popup ? new StartupPopup(entry, popup, log).BeforeTick : null,
             FirstFramePresented = () =>
             {
                 startup.Mark("first frame");

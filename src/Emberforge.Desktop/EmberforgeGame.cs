@@ -1,3 +1,4 @@
+using Emberforge.Game.Board;
 using Emberforge.Game.Core;
 
 namespace Emberforge.Desktop;
@@ -18,6 +19,24 @@ public static class EmberforgeGame
             }
             sound.SetSound(!muted);
             sound.SetMusic(!muted);
+            return true;
+        },
+        OpenPopup = name =>
+        {
+            if (VantorManager.Instance?.Scene.Find(VantorManager.CanvasName)?.GetComponentInChildren<GameScene>() is not { } board)
+            {
+                return false;
+            }
+            Action open = name switch
+            {
+                "heroes" => board.OnHeroUI,
+                "shop" => board.OnShowShopUI,
+                "catalogue" => board.OnShowaAlasUI,
+                "tasks" => board.OnShowTaskUI,
+                "help" => board.OnShowHelpUI,
+                _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such popup"),
+            };
+            open();
             return true;
         },
         // Kind 2 keeps the tip template's own colour: these are news, not refusals.

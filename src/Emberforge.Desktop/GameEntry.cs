@@ -13,6 +13,12 @@ public sealed record GameEntry(Action<Scene> BuildScene, Func<string, string> Te
     /// <summary>Mutes or unmutes effects and music; false while the game has no sound yet, so the window asks again next frame.</summary>
     public Func<bool, bool> SetMuted { get; init; } = _ => true;
 
+    /// <summary>
+    /// Opens the board's popup of that name (one of <see cref="Options.CommandLine.PopupNames"/>); false
+    /// while there is no board yet, so the window asks again next frame.
+    /// </summary>
+    public Func<string, bool> OpenPopup { get; init; } = _ => true;
+
     /// <summary>Shows a short message over the game.</summary>
     public Action<string> ShowTip { get; init; } = _ => { };
 }

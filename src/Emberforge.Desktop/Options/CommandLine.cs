@@ -9,6 +9,9 @@ public static class CommandLine
     public const int MinWindowSide = 120;
     public const int MaxWindowSide = 8192;
 
+    /// <summary>The board's popups that --open knows.</summary>
+    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help"];
+
     /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -90,6 +93,14 @@ public static class CommandLine
                         error = $"--frames takes a whole number above 0, not \"{frames}\"";
                     }
                     options = options with { Frames = count };
+                    break;
+                case "--open":
+                    string popup = Value();
+                    if (error is null && !PopupNames.Contains(popup))
+                    {
+                        error = $"--open takes {string.Join(", ", PopupNames)}, not \"{popup}\"";
+                    }
+                    options = options with { OpenPopup = popup };
                     break;
                 case "--log-level":
                     string level = Value();

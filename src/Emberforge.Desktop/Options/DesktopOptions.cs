@@ -19,6 +19,9 @@ public sealed record DesktopOptions
 
     public bool NoAds { get; init; }
 
+    /// <summary>The board's popup to open once the board is up (heroes, shop, catalogue, tasks or help).</summary>
+    public string? OpenPopup { get; init; }
+
     /// <summary>The least severe lines the log keeps.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 

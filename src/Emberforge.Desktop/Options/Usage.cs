@@ -17,6 +17,7 @@ public static class Usage
           --screenshot FILE   write the canvas as a PNG file after the frames, then exit
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
+          --open POPUP        open heroes, shop, catalogue, tasks or help once the board is up
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit

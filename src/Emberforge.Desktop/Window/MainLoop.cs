@@ -29,6 +29,9 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Called every frame before the scene's tick.</summary>
+    public Action? BeforeTick { get; init; }
+
     /// <summary>Called once, when the first frame is on screen.</summary>
     public Action? FirstFramePresented { get; init; }
 
@@ -62,6 +65,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             Letterbox box = window.Letterbox();
             InputState input = window.ReadInput(box);
             controls.BeforeTick(window.Keys);
+            BeforeTick?.Invoke();
             scene.Tick(dt, input);
             audio.Update();
             FramesRun++;

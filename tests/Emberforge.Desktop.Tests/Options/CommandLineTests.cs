@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         { ["--log-level=warn"], new DesktopOptions { LogLevel = LogLevel.Warning } },
         { ["--export-save", "moving.json"], new DesktopOptions { ExportSavePath = "moving.json" } },
         { ["--import-save=moving.json"], new DesktopOptions { ImportSavePath = "moving.json" } },
+        { ["--open", "catalogue"], new DesktopOptions { OpenPopup = "catalogue" } },
         {
             ["--no-ads", "--size=600x900", "--data-dir", "d", "--lang", "en", "--screenshot=s.png"],
             new DesktopOptions { NoAds = true, WindowSize = new PixelSize(600, 900), DataDirectory = "d", Language = "English", ScreenshotPath = "s.png" }
@@ -65,6 +66,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--help", "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--log-level", "verbose" }, "--log-level takes debug, info, warn or error")]
     [InlineData(new[] { "--export-save=" }, "--export-save needs a file name")]
+    [InlineData(new[] { "--open", "Shop" }, "--open takes heroes, shop, catalogue, tasks, help")]
+    [InlineData(new[] { "--open" }, "--open needs a value")]
     [InlineData(new[] { "--export-save", "a", "--import-save", "b" }, "--export-save and --import-save cannot be used together")]
     public void Unknown_or_malformed_arguments_give_a_one_line_error(string[] args, string expected)
     {

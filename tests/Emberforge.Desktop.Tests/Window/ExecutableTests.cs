@@ -16,7 +16,7 @@ public sealed class ExecutableTests(VirtualDisplay display)
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
-        foreach (string option in new[] { "--data-dir", "--lang", "--size", "--screenshot", "--frames", "--no-ads", "--help" })
+        foreach (string option in new[] { "--data-dir", "--lang", "--size", "--screenshot", "--frames", "--no-ads", "--open", "--log-level", "--export-save", "--import-save", "--help" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -82,6 +82,24 @@ public sealed class ExecutableTests(VirtualDisplay display)
         Assert.True(File.Exists(temp.File("data/player.log")));
         int? startup = output.Split('\n').Select(StartupTimeline.TotalOf).FirstOrDefault(ms => ms is not null);
         Assert.True(startup is > 0 and < 60_000, $"no start-up line in\n{output}");
+    }
+
+    [SkippableTheory]
+    [InlineData("heroes")]
+    [InlineData("shop")]
+    [InlineData("catalogue")]
+    [InlineData("tasks")]
+    [InlineData("help")]
+    public void Open_puts_the_named_popup_over_the_board_before_the_screenshot(string popup)
+    {
+        display.Require();
+        using var temp = new TempFolder();
+
+        (int code, string output, string errors) = Run(["--open", popup, "--screenshot", temp.File("shot.png"), "--size", "270x480", "--data-dir", temp.File("data")], withDisplay: true);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Contains($"opened the {popup} popup", output);
+        Assert.True(new FileInfo(temp.File("shot.png")).Length > 0);
     }
 
     private (int Code, string Output, string Errors) Run(string[] args, bool withDisplay)
