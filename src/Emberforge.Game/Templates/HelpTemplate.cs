@@ -22,7 +22,6 @@ internal static class HelpTemplate
     /// <summary>The largest the running text may be; the popup brings all four sections down to what the longest needs.</summary>
     private const float BodyFontSize = 25f;
 
-    private const float PanelMiddle = PopupArt.SlidingMiddle - 10f;
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
@@ -32,14 +31,9 @@ internal static class HelpTemplate
         Node bg = PopupArt.SlidingPanel(root);
         UIHelp popup = root.AddComponent<UIHelp>();
 
-        PopupArt.Frame(bg, "Frame", new Vector2(0f, PanelMiddle), PanelSize);
-        float top = PanelMiddle + (PanelSize.Y * 0.5f);
-        var plate = new Vector2(320f, 84f);
-        Image title = PopupArt.TitlePlate(bg, "Title", new Vector2(0f, top), plate);
-        PopupArt.Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
-        PopupArt.CloseButton(bg, new Vector2((PanelSize.X * 0.5f) - 36f, top - 36f), resources, popup.OnCloss);
+        float top = PopupArt.SlidingFrame(bg, PanelSize, resources, popup.OnCloss);
 
-        Node content = UiFactory.Empty(bg, "Content", new Vector2(0f, PanelMiddle - 22f), new Vector2(SectionSize.X, SectionSize.Y * SectionCount));
+        Node content = UiFactory.Empty(bg, "Content", new Vector2(0f, PopupArt.SlidingPanelMiddle - 22f), new Vector2(SectionSize.X, SectionSize.Y * SectionCount));
         float firstY = (content.Size.Y - SectionSize.Y) * 0.5f;
         for (int i = 0; i < SectionCount; i++)
         {

@@ -59,6 +59,25 @@ internal static class PopupArt
         return bg;
     }
 
+    /// <summary>Where the panel of a sliding popup has its middle in "BG": a little below the screen's, clear of the menu bar's top.</summary>
+    public const float SlidingPanelMiddle = SlidingMiddle - 10f;
+
+    /// <summary>
+    /// A sliding popup's panel of <paramref name="size"/> around <see cref="SlidingPanelMiddle"/>:
+    /// the frame "Frame", the ember plate "Title" with its label "Text" across its top edge and
+    /// the close button in its corner. Returns the panel's top edge, in "BG"'s units.
+    /// </summary>
+    public static float SlidingFrame(Node bg, Vector2 size, ResourceStore resources, Action onClose)
+    {
+        Frame(bg, "Frame", new Vector2(0f, SlidingPanelMiddle), size);
+        float top = SlidingPanelMiddle + (size.Y * 0.5f);
+        var plate = new Vector2(320f, 84f);
+        Image title = TitlePlate(bg, "Title", new Vector2(0f, top), plate);
+        Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
+        CloseButton(bg, new Vector2((size.X * 0.5f) - 36f, top - 36f), resources, onClose);
+        return top;
+    }
+
     /// <summary>The panel: soot-dark iron in a bronze rim, with a fine gold line just inside it.</summary>
     public static Image Frame(Node parent, string name, Vector2 position, Vector2 size)
     {

@@ -25,7 +25,6 @@ internal static class RoleTemplate
     private static readonly Vector2 RowSize = new(552f, 132f);
     private static readonly Vector2 BlockSize = new(268f, 372f);
     private const float RowStep = 146f;
-    private const float PanelMiddle = PopupArt.SlidingMiddle - 10f;
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
@@ -35,14 +34,9 @@ internal static class RoleTemplate
         Node bg = PopupArt.SlidingPanel(root);
         UIHero popup = root.AddComponent<UIHero>();
 
-        PopupArt.Frame(bg, "Frame", new Vector2(0f, PanelMiddle), PanelSize);
-        float top = PanelMiddle + (PanelSize.Y * 0.5f);
-        var plate = new Vector2(320f, 84f);
-        Image title = PopupArt.TitlePlate(bg, "Title", new Vector2(0f, top), plate);
-        PopupArt.Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
-        PopupArt.CloseButton(bg, new Vector2((PanelSize.X * 0.5f) - 36f, top - 36f), resources, popup.OnCloss);
+        float top = PopupArt.SlidingFrame(bg, PanelSize, resources, popup.OnCloss);
 
-        Node content = UiFactory.Empty(bg, "Content", new Vector2(0f, PanelMiddle - 20f), new Vector2(RowSize.X, PanelSize.Y - 120f));
+        Node content = UiFactory.Empty(bg, "Content", new Vector2(0f, PopupArt.SlidingPanelMiddle - 20f), new Vector2(RowSize.X, PanelSize.Y - 120f));
         Action[] switches = [popup.OnSwitchHero1, popup.OnSwitchHero2, popup.OnSwitchHero3];
         float firstRowY = (content.Size.Y - RowSize.Y) * 0.5f;
         for (int i = 0; i < HeroCount; i++)

@@ -16,7 +16,6 @@ internal static class ShopTemplate
     public const string Path = "Prefabs/UI/Shop";
 
     private static readonly Vector2 PanelSize = new(600f, 1000f);
-    private const float PanelMiddle = PopupArt.SlidingMiddle - 10f;
     private const float RowSpacing = 10f;
     private const float ListPadding = 8f;
 
@@ -31,16 +30,11 @@ internal static class ShopTemplate
         Node bg = PopupArt.SlidingPanel(root);
         UIShop shop = root.AddComponent<UIShop>();
 
-        PopupArt.Frame(bg, "Frame", new Vector2(0f, PanelMiddle), PanelSize);
-        float top = PanelMiddle + (PanelSize.Y * 0.5f);
-        var plate = new Vector2(320f, 84f);
-        Image title = PopupArt.TitlePlate(bg, "Title", new Vector2(0f, top), plate);
-        PopupArt.Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
-        PopupArt.CloseButton(bg, new Vector2((PanelSize.X * 0.5f) - 36f, top - 36f), resources, shop.OnCloss);
+        float top = PopupArt.SlidingFrame(bg, PanelSize, resources, shop.OnCloss);
 
         // Between the title plate and the panel's lower rim.
         float listTop = top - 56f;
-        float listBottom = PanelMiddle - (PanelSize.Y * 0.5f) + 22f;
+        float listBottom = PopupArt.SlidingPanelMiddle - (PanelSize.Y * 0.5f) + 22f;
         var listSize = new Vector2(ShopItemTemplate.RowWidth + (2f * ListPadding), listTop - listBottom);
         ScrollView scroll = UiFactory.ScrollView(bg, "Scroll", new Vector2(0f, (listTop + listBottom) * 0.5f), listSize, RowSpacing);
         scroll.WheelStep = WheelStep;

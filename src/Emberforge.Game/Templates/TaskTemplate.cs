@@ -17,7 +17,6 @@ internal static class TaskTemplate
     private static readonly Vector2 PanelSize = new(600f, 1000f);
     private static readonly Vector2 ScrollSize = new(TskItemTemplate.Size.X, 920f);
     private const float RowSpacing = 10f;
-    private const float PanelMiddle = PopupArt.SlidingMiddle - 10f;
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
@@ -27,12 +26,7 @@ internal static class TaskTemplate
         Node bg = PopupArt.SlidingPanel(root);
         UITask popup = root.AddComponent<UITask>();
 
-        PopupArt.Frame(bg, "Frame", new Vector2(0f, PanelMiddle), PanelSize);
-        float top = PanelMiddle + (PanelSize.Y * 0.5f);
-        var plate = new Vector2(320f, 84f);
-        Image title = PopupArt.TitlePlate(bg, "Title", new Vector2(0f, top), plate);
-        PopupArt.Title(title.Node, "Text", Vector2.Zero, plate - new Vector2(48f, 22f), 40f);
-        PopupArt.CloseButton(bg, new Vector2((PanelSize.X * 0.5f) - 36f, top - 36f), resources, popup.OnCloss);
+        float top = PopupArt.SlidingFrame(bg, PanelSize, resources, popup.OnCloss);
 
         // Below the title plate, down to just above the frame's inner edge.
         float scrollTop = top - 56f;
