@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Emberforge.Engine.Platform;
 using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Services;
@@ -236,16 +237,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
             ?? throw new InvalidDataException($"{file} gives no scramble key");
     }
 
-    private string Backup()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string backup = $"{SavePath}.before-import-{stamp}";
-        for (int n = 2; File.Exists(backup); n++)
-        {
-            backup = $"{SavePath}.before-import-{stamp}-{n}";
-        }
-        return backup;
-    }
+    private string Backup() => AsideName.For(SavePath, "before-import", DateTime.UtcNow, File.Exists);
 
     /// <summary>Through a temporary file, so a machine that stops mid-write leaves the old file whole.</summary>
     private static void WriteWhole(string path, string text)

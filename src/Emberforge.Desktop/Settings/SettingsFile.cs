@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Emberforge.Engine.Platform;
 
@@ -75,12 +74,7 @@ public sealed class SettingsFile(string directory, ILog log)
 
     private string SetAside()
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{Path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{Path}.damaged-{stamp}-{n}";
-        }
+        string aside = AsideName.For(Path, "damaged", DateTime.UtcNow, File.Exists);
         try
         {
             File.Move(Path, aside);

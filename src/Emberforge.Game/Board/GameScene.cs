@@ -173,14 +173,8 @@ public sealed partial class GameScene : Component
 
     protected override void OnDestroy()
     {
-        if (m_pEVent_UI_OnBuy is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_OnBuy, m_pEVent_UI_OnBuy);
-        }
-        if (m_pEVent_UI_UpdateGold is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_UpdateGold, m_pEVent_UI_UpdateGold);
-        }
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_OnBuy, m_pEVent_UI_OnBuy);
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_UpdateGold, m_pEVent_UI_UpdateGold);
     }
 
     /// <summary>The saved board, 0.05 s after the first frame; a new player then sees the help.</summary>

@@ -84,10 +84,7 @@ public sealed class Tavrin : Component
 
     protected override void OnDestroy()
     {
-        if (m_pEVent_UI_Make is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_Make, m_pEVent_UI_Make);
-        }
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.UI_Make, m_pEVent_UI_Make);
     }
 
     private static VantorManager Manager => VantorManager.Current;

@@ -20,9 +20,10 @@ public sealed class UEventDispatcher
         return callback;
     }
 
-    public void removeEventListener(string eventType, UEventListener.EventListenerDelegate callback)
+    /// <summary>Removes the callback from the event's type; a null callback (one never registered) removes nothing.</summary>
+    public void removeEventListener(string eventType, UEventListener.EventListenerDelegate? callback)
     {
-        if (eventListenerDict.TryGetValue(eventType, out UEventListener? listener))
+        if (callback is not null && eventListenerDict.TryGetValue(eventType, out UEventListener? listener))
         {
             listener.Remove(callback);
         }

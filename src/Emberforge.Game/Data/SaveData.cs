@@ -212,12 +212,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     /// <summary>Moves the file to a name of its own beside the save, so the next save cannot overwrite it.</summary>
     private string KeepAside(string path, string reason)
     {
-        string stamp = m_pPlatform.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.{reason}-{stamp}";
-        for (int n = 2; Files.Exists(aside); n++)
-        {
-            aside = $"{path}.{reason}-{stamp}-{n}";
-        }
+        string aside = AsideName.For(path, reason, m_pPlatform.Clock.UtcNow, Files.Exists);
         try
         {
             Files.Move(path, aside);

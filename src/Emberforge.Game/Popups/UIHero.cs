@@ -131,13 +131,7 @@ public sealed class UIHero : SlidingPopup
 
     protected override void OnDestroy()
     {
-        if (m_pEVent_AD_FULI is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_FULI, m_pEVent_AD_FULI);
-        }
-        if (m_pEVent_AD_OfflineLV is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_OfflineLV, m_pEVent_AD_OfflineLV);
-        }
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_FULI, m_pEVent_AD_FULI);
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_OfflineLV, m_pEVent_AD_OfflineLV);
     }
 }

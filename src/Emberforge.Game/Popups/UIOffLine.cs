@@ -97,13 +97,7 @@ public sealed class UIOffLine : Component
 
     protected override void OnDestroy()
     {
-        if (m_pEVent_AD_Offline is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_Offline, m_pEVent_AD_Offline);
-        }
-        if (m_pEVent_AD_LukeGold is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_LukeGold, m_pEVent_AD_LukeGold);
-        }
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_Offline, m_pEVent_AD_Offline);
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_LukeGold, m_pEVent_AD_LukeGold);
     }
 }

@@ -71,10 +71,7 @@ public sealed class UITskItem : Component
 
     protected override void OnDestroy()
     {
-        if (m_pEVent_AD_TaskDouble is not null)
-        {
-            ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_TaskDouble, m_pEVent_AD_TaskDouble);
-        }
+        ObjectEventDispatcher.dispatcher.removeEventListener(EventTypeName.AD_TaskDouble, m_pEVent_AD_TaskDouble);
     }
 
     /// <summary>Every row on screen hears the report; only the ones that asked are paid, and a task is never paid twice.</summary>

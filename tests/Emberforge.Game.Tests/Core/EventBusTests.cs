@@ -125,12 +125,14 @@ public class EventBusTests
     }
 
     [Fact]
-    public void Unknown_names_and_unregistered_callbacks_are_ignored()
+    public void Unknown_names_unregistered_and_missing_callbacks_are_ignored()
     {
         _bus.removeEventListener("Nobody", Recorder("a"));
+        _bus.removeEventListener("E", null);
         _bus.dispatchEvent(new UEvent("Nobody", null), this);
         _bus.addEventListener("E", Recorder("b"));
         _bus.removeEventListener("E", Recorder("c"));
+        _bus.removeEventListener("E", null);
         _bus.dispatchEvent(new UEvent("E", 0), this);
 
         Assert.False(_bus.hasListener("Nobody"));
