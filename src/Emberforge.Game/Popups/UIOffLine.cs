@@ -16,7 +16,6 @@ public sealed class UIOffLine : Component
 {
     public const int KindOffline = 0;
     public const int KindLuckyBag = 1;
-    public const string LuckyBagSprite = "UI/TaskUI/Gold_01_a";
 
     /// <summary>The tip's own colour, not red or green.</summary>
     private const int TipKind = 2;
@@ -40,7 +39,7 @@ public sealed class UIOffLine : Component
         if (nType == KindLuckyBag)
         {
             Node.SetText("BG/OffLineText", config.GetString(TextKeys.Congratulations));
-            Art.Show(Node.Require("BG/Content/Protect/Icon").RequireComponent<Image>(), Platform.Resources.Sprite(LuckyBagSprite));
+            Art.Show(Node.Require("BG/Content/Protect/Icon").RequireComponent<Image>(), Platform.Resources.Sprite(CommonSprites.GoldPile));
         }
         else if (nType == KindOffline)
         {

@@ -14,7 +14,6 @@ namespace Emberforge.Game.Templates;
 internal static class HelpTemplate
 {
     public const string Path = "Prefabs/UI/Help";
-    public const string StarSprite = "UI/Common/star";
     public const int SectionCount = 4;
 
     private static readonly Vector2 PanelSize = new(600f, 1000f);
@@ -48,7 +47,7 @@ internal static class HelpTemplate
         float half = SectionSize.Y * 0.5f;
         const float HeadingHeight = 42f;
         Node heading = UiFactory.Empty(section, "Title", new Vector2(0f, half - (HeadingHeight * 0.5f) - 6f), new Vector2(SectionSize.X, HeadingHeight));
-        Art.Sprite(heading, "Star", new Vector2(-(SectionSize.X * 0.5f) + 18f, 0f), new Vector2(36f, 36f), resources, StarSprite);
+        Art.Sprite(heading, "Star", new Vector2(-(SectionSize.X * 0.5f) + 18f, 0f), new Vector2(36f, 36f), resources, CommonSprites.Star);
         Art.Text(heading, "Text", new Vector2(22f, 0f), new Vector2(SectionSize.X - 44f, HeadingHeight), 28f, Palette.Gold, HorizontalAlignment.Left);
 
         float bodyTop = half - HeadingHeight - 10f;

@@ -21,7 +21,6 @@ internal static class MainUITemplate
     public const string BackdropSprite = "UI/Board/bg";
     public const string SlotSprite = "UI/Board/slot";
     public const string SellSprite = "UI/Board/sell";
-    public const string CoinSprite = "UI/Common/coin";
     public const int SlotCount = 16;
 
     private static readonly Vector2 Design = Main.DesignSize;
@@ -62,7 +61,7 @@ internal static class MainUITemplate
         Art.Sprite(portraitFrame.Node, "Image", Vector2.Zero, new Vector2(104f, 104f), resources, "UI/head/Head_1");
 
         Image money = UiFactory.Panel(head, "MoneyBG", new Vector2(-6f, 28f), new Vector2(300f, 50f), Palette.PanelLow, new ShapeStyle(25f, null, Palette.Bronze, 2f));
-        Art.Sprite(money.Node, "Coin", new Vector2(-122f, 0f), new Vector2(44f, 44f), resources, CoinSprite);
+        Art.Sprite(money.Node, "Coin", new Vector2(-122f, 0f), new Vector2(44f, 44f), resources, CommonSprites.Coin);
         Art.Text(money.Node, "Text", new Vector2(18f, 0f), new Vector2(228f, 44f), 30f, Palette.Gold);
 
         Node info = UiFactory.Empty(head, "ShowW", new Vector2(-6f, -32f), new Vector2(300f, 60f));
@@ -131,7 +130,7 @@ internal static class MainUITemplate
         Image panel = UiFactory.Panel(menu, name, new Vector2(0f, 10f), new Vector2(200f, 150f), top, new ShapeStyle(24f, bottom, Palette.Gold, 3f));
         Art.Sprite(panel.Node, "Glyph", new Vector2(0f, 34f), new Vector2(72f, 72f), resources, glyph);
         Image coin = UiFactory.Sprite(panel.Node, "Icon", new Vector2(-70f, -18f), new Vector2(30f, 30f), null);
-        Art.Show(coin, resources.Sprite(CoinSprite));
+        Art.Show(coin, resources.Sprite(CommonSprites.Coin));
         Art.Text(coin.Node, "Text", new Vector2(84f, 0f), new Vector2(138f, 30f), 22f, Palette.Ink, HorizontalAlignment.Left);
         Art.Text(panel.Node, "Text", new Vector2(0f, -52f), new Vector2(186f, 32f), 24f, Palette.Ink);
         return panel.Node;

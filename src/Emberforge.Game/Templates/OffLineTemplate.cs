@@ -14,7 +14,6 @@ namespace Emberforge.Game.Templates;
 internal static class OffLineTemplate
 {
     public const string Path = "Prefabs/UI/OffLine";
-    public const string RewardSprite = "UI/Common/coin";
     public const string LightSprite = "UI/Effect/light";
 
     private static readonly Vector2 PanelSize = new(520f, 600f);
@@ -36,10 +35,10 @@ internal static class OffLineTemplate
         Node content = UiFactory.Empty(bg, "Content", new Vector2(0f, -20f), new Vector2(480f, 500f));
         Node protect = UiFactory.Empty(content, "Protect", Vector2.Zero, content.Size);
         Art.Sprite(protect, "Light", new Vector2(0f, 110f), new Vector2(330f, 330f), resources, LightSprite).RaycastTarget = false;
-        Art.Sprite(protect, "Icon", new Vector2(0f, 110f), new Vector2(170f, 170f), resources, RewardSprite).RaycastTarget = false;
+        Art.Sprite(protect, "Icon", new Vector2(0f, 110f), new Vector2(170f, 170f), resources, CommonSprites.Coin).RaycastTarget = false;
         Label amount = Art.Text(protect, "Text", new Vector2(0f, -58f), new Vector2(460f, 66f), 46f, Palette.Gold);
         amount.Outline = new TextOutline(Palette.Outline, 2.5f);
-        PopupArt.Button(protect, "AD", new Vector2(0f, -172f), new Vector2(320f, 96f), primary: true, popup.OnTouch, resources, PopupArt.AdSprite);
+        PopupArt.Button(protect, "AD", new Vector2(0f, -172f), new Vector2(320f, 96f), primary: true, popup.OnTouch, resources, CommonSprites.Ad);
         return root;
     }
 }

@@ -15,8 +15,6 @@ namespace Emberforge.Game.Templates;
 internal static class PopupArt
 {
     public const string ShieldName = "Shield";
-    public const string CloseSprite = "UI/Common/close";
-    public const string AdSprite = "UI/Common/ad";
 
     public static readonly Vector2 Design = Main.DesignSize;
     public static readonly Vector2 CloseSize = new(72f, 72f);
@@ -116,7 +114,7 @@ internal static class PopupArt
     /// <summary>The round red close button "Close".</summary>
     public static Button CloseButton(Node parent, Vector2 position, ResourceStore resources, Action onClick)
     {
-        Image image = UiFactory.Sprite(parent, "Close", position, CloseSize, resources.Sprite(CloseSprite));
+        Image image = UiFactory.Sprite(parent, "Close", position, CloseSize, resources.Sprite(CommonSprites.Close));
         Button button = image.Node.AddComponent<Button>();
         button.AddListener(onClick);
         return button;

@@ -18,7 +18,6 @@ internal static class RoleTemplate
 {
     public const string Path = "Prefabs/UI/Role";
     public const string PortraitPrefix = "UI/head/Head_";
-    public const string CoinSprite = "UI/Common/coin";
     public const int HeroCount = 3;
 
     private static readonly Vector2 PanelSize = new(600f, 980f);
@@ -47,7 +46,7 @@ internal static class RoleTemplate
         float blockY = (-content.Size.Y + BlockSize.Y) * 0.5f;
         float blockX = (RowSize.X - BlockSize.X) * 0.5f;
         Node protect = Block(content, "Protect", new Vector2(-blockX, blockY), popup.OnTouchProtect, resources);
-        Image coin = Art.Sprite(protect, "Icon", new Vector2(-70f, 22f), new Vector2(72f, 72f), resources, CoinSprite);
+        Image coin = Art.Sprite(protect, "Icon", new Vector2(-70f, 22f), new Vector2(72f, 72f), resources, CommonSprites.Coin);
         coin.RaycastTarget = false;
         Label amount = Art.Text(coin.Node, "Text", new Vector2(112f, 0f), new Vector2(150f, 56f), 36f, Palette.Gold, HorizontalAlignment.Left);
         amount.Outline = new TextOutline(Palette.Outline, 2.5f);
@@ -87,7 +86,7 @@ internal static class RoleTemplate
         UiFactory.Panel(block.Node, "Rule", new Vector2(0f, half - 68f), new Vector2(BlockSize.X - 60f, 2f), Palette.Bronze.WithAlpha(0.45f))
             .RaycastTarget = false;
         PopupArt.Button(block.Node, "AD", new Vector2(0f, -half + 58f), new Vector2(BlockSize.X - 44f, 84f), primary: true, onTouch,
-            resources, PopupArt.AdSprite);
+            resources, CommonSprites.Ad);
         return block.Node;
     }
 }

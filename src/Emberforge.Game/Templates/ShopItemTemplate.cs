@@ -16,8 +16,6 @@ namespace Emberforge.Game.Templates;
 internal static class ShopItemTemplate
 {
     public const string Path = "Prefabs/UI/ShopItem";
-    public const string LockSprite = "UI/Common/lock";
-    public const string CoinSprite = "UI/Common/coin";
     public const float RowWidth = 540f;
     public const float RowHeight = 124f;
 
@@ -42,7 +40,7 @@ internal static class ShopItemTemplate
             new ShapeStyle(15f, Palette.BloodLow, Palette.Gold, 2f));
         badge.RaycastTarget = false;
         item.m_pLv = Art.Text(badge.Node, "Lv", Vector2.Zero, new Vector2(38f, 26f), 20f, Palette.Ink);
-        Image lockMark = Art.Sprite(frame.Node, "Lock", new Vector2(36f, -36f), new Vector2(44f, 44f), resources, LockSprite);
+        Image lockMark = Art.Sprite(frame.Node, "Lock", new Vector2(36f, -36f), new Vector2(44f, 44f), resources, CommonSprites.Lock);
         lockMark.RaycastTarget = false;
         item.m_pLoke = lockMark;
 
@@ -50,7 +48,7 @@ internal static class ShopItemTemplate
         float textRight = (RowWidth * 0.5f) - ButtonSize.X - 28f;
         float textWidth = textRight - textLeft;
         item.m_pName = Art.Text(root, "Name", new Vector2(textLeft + (textWidth * 0.5f), 22f), new Vector2(textWidth, 40f), 28f, Palette.Ink, HorizontalAlignment.Left);
-        Image coin = Art.Sprite(root, "Coin", new Vector2(textLeft + 15f, -24f), new Vector2(30f, 30f), resources, CoinSprite);
+        Image coin = Art.Sprite(root, "Coin", new Vector2(textLeft + 15f, -24f), new Vector2(30f, 30f), resources, CommonSprites.Coin);
         coin.RaycastTarget = false;
         float priceLeft = textLeft + 38f;
         item.m_pGoldText = Art.Text(root, "Gold", new Vector2((priceLeft + textRight) * 0.5f, -24f), new Vector2(textRight - priceLeft, 34f), 26f, Palette.Gold, HorizontalAlignment.Left);

@@ -15,9 +15,6 @@ namespace Emberforge.Game.Templates;
 /// </summary>
 internal static class TskItemTemplate
 {
-    public const string RewardSprite = "UI/TaskUI/Gold_01_a";
-    public const string LockSprite = "UI/Common/lock";
-    public const string DoneSprite = "UI/Common/star";
 
     public static readonly Vector2 Size = new(552f, 138f);
 
@@ -44,8 +41,8 @@ internal static class TskItemTemplate
         slot.RaycastTarget = false;
         UiFactory.Sprite(slot.Node, "Icon", Vector2.Zero, new Vector2(96f, 96f), null).RaycastTarget = false;
         var badge = new Vector2(34f, -34f);
-        Art.Sprite(slot.Node, "Lock", badge, new Vector2(40f, 40f), resources, LockSprite).RaycastTarget = false;
-        Art.Sprite(slot.Node, "Done", badge, new Vector2(44f, 44f), resources, DoneSprite).RaycastTarget = false;
+        Art.Sprite(slot.Node, "Lock", badge, new Vector2(40f, 40f), resources, CommonSprites.Lock).RaycastTarget = false;
+        Art.Sprite(slot.Node, "Done", badge, new Vector2(44f, 44f), resources, CommonSprites.Star).RaycastTarget = false;
 
         float middleWidth = MiddleRight - MiddleLeft;
         float middleX = (MiddleLeft + MiddleRight) * 0.5f;
@@ -54,14 +51,14 @@ internal static class TskItemTemplate
         text.ShrinkToFit = true;
 
         const float CoinSize = 40f;
-        Image coin = Art.Sprite(root, "Icon", new Vector2(MiddleLeft + (CoinSize * 0.5f), -34f), new Vector2(CoinSize, CoinSize), resources, RewardSprite);
+        Image coin = Art.Sprite(root, "Icon", new Vector2(MiddleLeft + (CoinSize * 0.5f), -34f), new Vector2(CoinSize, CoinSize), resources, CommonSprites.GoldPile);
         coin.RaycastTarget = false;
         Label amount = Art.Text(coin.Node, "Text", new Vector2((CoinSize * 0.5f) + 8f + ((middleWidth - CoinSize - 8f) * 0.5f), 0f),
             new Vector2(middleWidth - CoinSize - 8f, 38f), 28f, Palette.Gold, HorizontalAlignment.Left);
         amount.Outline = new TextOutline(Palette.Outline, 2f);
 
         PopupArt.Button(root, "Btn", new Vector2(ButtonX, UpperButtonY), ButtonSize, primary: true, row.OnBtnReceive);
-        PopupArt.Button(root, "AD", new Vector2(ButtonX, -UpperButtonY), ButtonSize, primary: false, row.OnBtnAD, resources, PopupArt.AdSprite);
+        PopupArt.Button(root, "AD", new Vector2(ButtonX, -UpperButtonY), ButtonSize, primary: false, row.OnBtnAD, resources, CommonSprites.Ad);
         return root;
     }
 }
