@@ -76,6 +76,22 @@ internal static class PopupArt
         return top;
     }
 
+    /// <summary>
+    /// The list of a sliding popup made by <see cref="SlidingFrame"/>: the scroll view "Scroll"
+    /// from just under the title plate down to the panel's lower rim, as wide as a row and its
+    /// padding, its rows one under the other; a wheel notch moves it by one row.
+    /// </summary>
+    public static ScrollView SlidingList(Node bg, Vector2 panelSize, float top, Vector2 rowSize, float spacing, float padding)
+    {
+        float listTop = top - 56f;
+        float listBottom = SlidingPanelMiddle - (panelSize.Y * 0.5f) + 22f;
+        var size = new Vector2(rowSize.X + (2f * padding), listTop - listBottom);
+        ScrollView scroll = UiFactory.ScrollView(bg, "Scroll", new Vector2(0f, (listTop + listBottom) * 0.5f), size, spacing);
+        scroll.WheelStep = rowSize.Y + spacing;
+        scroll.Content!.RequireComponent<VerticalList>().Padding = new Padding(padding, padding, padding, padding);
+        return scroll;
+    }
+
     /// <summary>The panel: soot-dark iron in a bronze rim, with a fine gold line just inside it.</summary>
     public static Image Frame(Node parent, string name, Vector2 position, Vector2 size)
     {

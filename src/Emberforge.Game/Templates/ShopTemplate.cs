@@ -19,9 +19,6 @@ internal static class ShopTemplate
     private const float RowSpacing = 10f;
     private const float ListPadding = 8f;
 
-    /// <summary>A wheel notch moves the list by one row.</summary>
-    private const float WheelStep = ShopItemTemplate.RowHeight + RowSpacing;
-
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
     private static Node Build(ResourceStore resources)
@@ -32,15 +29,10 @@ internal static class ShopTemplate
 
         float top = PopupArt.SlidingFrame(bg, PanelSize, resources, shop.OnCloss);
 
-        // Between the title plate and the panel's lower rim.
-        float listTop = top - 56f;
-        float listBottom = PopupArt.SlidingPanelMiddle - (PanelSize.Y * 0.5f) + 22f;
-        var listSize = new Vector2(ShopItemTemplate.RowWidth + (2f * ListPadding), listTop - listBottom);
-        ScrollView scroll = UiFactory.ScrollView(bg, "Scroll", new Vector2(0f, (listTop + listBottom) * 0.5f), listSize, RowSpacing);
-        scroll.WheelStep = WheelStep;
-        scroll.Content!.RequireComponent<VerticalList>().Padding = new Padding(ListPadding, ListPadding, ListPadding, ListPadding);
+        var row = new Vector2(ShopItemTemplate.RowWidth, ShopItemTemplate.RowHeight);
+        ScrollView scroll = PopupArt.SlidingList(bg, PanelSize, top, row, RowSpacing, ListPadding);
         shop.m_pScroll = scroll.Node;
-        shop.m_pList = scroll.Content;
+        shop.m_pList = scroll.Content!;
         return root;
     }
 }

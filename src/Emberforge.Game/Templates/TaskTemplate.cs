@@ -15,8 +15,8 @@ internal static class TaskTemplate
     public const string Path = "Prefabs/UI/Task";
 
     private static readonly Vector2 PanelSize = new(600f, 1000f);
-    private static readonly Vector2 ScrollSize = new(TskItemTemplate.Size.X, 920f);
     private const float RowSpacing = 10f;
+    private const float ListPadding = 6f;
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
@@ -28,12 +28,9 @@ internal static class TaskTemplate
 
         float top = PopupArt.SlidingFrame(bg, PanelSize, resources, popup.OnCloss);
 
-        // Below the title plate, down to just above the frame's inner edge.
-        float scrollTop = top - 56f;
-        ScrollView scroll = UiFactory.ScrollView(bg, "Scroll", new Vector2(0f, scrollTop - (ScrollSize.Y * 0.5f)), ScrollSize, RowSpacing);
-        scroll.Content!.RequireComponent<VerticalList>().Padding = new Padding(0f, 0f, 6f, 6f);
+        ScrollView scroll = PopupArt.SlidingList(bg, PanelSize, top, TskItemTemplate.Size, RowSpacing, ListPadding);
         popup.m_pScroll = scroll.Node;
-        popup.m_pList = scroll.Content;
+        popup.m_pList = scroll.Content!;
         return root;
     }
 }
