@@ -6,10 +6,10 @@ namespace Emberforge.Engine.UI;
 
 /// <summary>
 /// Scrolls a tall <see cref="Content"/> node vertically inside a <see cref="Viewport"/> by drag
-/// (with inertia that decays) and by wheel (each notch glides a step rather than jumping). The viewport should carry a <see cref="RectMask"/>,
-/// so rows outside it are neither drawn nor hit, and a raycast-target image, so drags that start
-/// between rows are caught. The content is a child of the viewport; its top edge rests on the
-/// viewport's top edge when scrolled to the top.
+/// (with inertia that decays) and by wheel (each notch glides a step rather than jumping). The
+/// viewport should carry a <see cref="RectMask"/>, so rows outside it are neither drawn nor hit,
+/// and a raycast-target image, so drags that start between rows are caught. The content is a
+/// child of the viewport; its top edge rests on the viewport's top edge when scrolled to the top.
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {

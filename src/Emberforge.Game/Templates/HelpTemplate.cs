@@ -21,7 +21,6 @@ internal static class HelpTemplate
     /// <summary>The largest the running text may be; the popup brings all four sections down to what the longest needs.</summary>
     private const float BodyFontSize = 25f;
 
-
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
     private static Node Build(ResourceStore resources)
