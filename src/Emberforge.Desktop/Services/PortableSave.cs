@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Emberforge.Engine.Platform;
+using Emberforge.Engine.Resources;
 using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Services;

@@ -23,9 +23,11 @@ public sealed class HeadlessHost : IDisposable
     private float _wheel;
 
     /// <param name="seed">Seeds the platform's random numbers, so a run repeats exactly.</param>
-    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1)
+    /// <param name="log">Where the log goes; by default every line is kept.</param>
+    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1, CapturedLog? log = null)
     {
         Files = files ?? new MemoryFileSystem();
+        Log = log ?? new CapturedLog();
         Platform = new PlatformServices
         {
             ScreenWidth = screenWidth,
@@ -44,7 +46,7 @@ public sealed class HeadlessHost : IDisposable
 
     public ManualClock Clock { get; } = new();
 
-    public CapturedLog Log { get; } = new();
+    public CapturedLog Log { get; }
 
     public HeadlessAudio Audio { get; } = new();
 
@@ -61,6 +63,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawList LastFrame { get; } = new();
 
+    /// <summary>
+    /// Whether each frame fills <see cref="LastFrame"/>. A long simulation that only reads the
+    /// records and the nodes turns it off: the draw list costs several times the frame's update.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
+    /// <summary>Frames run since the host began.</summary>
+    public long FramesRun { get; private set; }
+
     /// <summary>Runs frames of <paramref name="frameSeconds"/>, each moving the clock by as much.</summary>
     public void Step(int frames = 1, float frameSeconds = DefaultFrameSeconds)
     {
@@ -71,7 +82,11 @@ public sealed class HeadlessHost : IDisposable
             _pressed = _released = _back = false;
             _wheel = 0f;
             Scene.Tick(frameSeconds, input);
-            Scene.Render(LastFrame);
+            FramesRun++;
+            if (DrawsFrames)
+            {
+                Scene.Render(LastFrame);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Emberforge.Desktop.Rendering;
+using Emberforge.Engine.Resources;
 
 namespace Emberforge.Desktop.Tests.Rendering;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Emberforge.Desktop.Services;
 using Emberforge.Desktop.Tests.Window;
+using Emberforge.Engine.Resources;
 using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Tests.Services;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Emberforge.Engine.Resources;
 using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Tests.Window;

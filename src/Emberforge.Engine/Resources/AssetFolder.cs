@@ -1,4 +1,4 @@
-namespace Emberforge.Desktop;
+namespace Emberforge.Engine.Resources;
 
 /// <summary>Finds the asset folder: beside the executable (where the build copies it), else in the checkout above it.</summary>
 public static class AssetFolder
