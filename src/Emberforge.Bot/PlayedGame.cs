@@ -21,9 +21,12 @@ public sealed class PlayedGame : IDisposable
     /// <summary>Log lines kept for reading; a day of play writes a few hundred thousand.</summary>
     public const int KeptLogLines = 2000;
 
+    private readonly DateTime _start;
+
     public PlayedGame(string assetRoot, int seed, IFileSystem? files = null, bool drawFrames = false)
     {
         Host = new HeadlessHost(assetRoot, files: files, seed: seed, log: new CapturedLog(KeptLogLines)) { DrawsFrames = drawFrames };
+        _start = Host.Clock.UtcNow;
         Manager = GameBootstrap.Build(Host.Scene);
         // The loading screen fades and the saved pieces appear.
         Host.Advance(0.5f);
@@ -43,8 +46,8 @@ public sealed class PlayedGame : IDisposable
 
     public ConfigManage Config => Manager.m_pConfigManage;
 
-    /// <summary>Seconds of play since the game started.</summary>
-    public double PlayedSeconds => Host.Scene.Time;
+    /// <summary>Seconds of play since the game started (from the clock: the scene's float time drifts over hours).</summary>
+    public double PlayedSeconds => (Host.Clock.UtcNow - _start).TotalSeconds;
 
     public void Wait(float seconds) => Host.Advance(seconds);
 

@@ -69,6 +69,9 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public bool DrawsFrames { get; set; } = true;
 
+    /// <summary>Called after every frame, for checks that must hold at each one.</summary>
+    public Action? FrameEnded { get; set; }
+
     /// <summary>Frames run since the host began.</summary>
     public long FramesRun { get; private set; }
 
@@ -87,6 +90,7 @@ public sealed class HeadlessHost : IDisposable
             {
                 Scene.Render(LastFrame);
             }
+            FrameEnded?.Invoke();
         }
     }
 
