@@ -1,5 +1,6 @@
 using Emberforge.Desktop;
 using Emberforge.Desktop.Rendering;
+using Emberforge.Engine.Resources;
 using Raylib_cs;
 
 namespace Emberforge.Bench;

@@ -18,14 +18,14 @@ public sealed class PlayedGame : IDisposable
     /// <summary>How long a player sits through a rewarded ad before the platform reports it.</summary>
     public const float AdSeconds = 30f;
 
-    /// <summary>Log lines kept for reading; a day of play writes a few hundred thousand.</summary>
-    public const int KeptLogLines = 2000;
+    /// <summary>Log lines and sounds kept for reading; a day of play makes a few hundred thousand of each.</summary>
+    public const int KeptEntries = 2000;
 
     private readonly DateTime _start;
 
     public PlayedGame(string assetRoot, int seed, IFileSystem? files = null, bool drawFrames = false)
     {
-        Host = new HeadlessHost(assetRoot, files: files, seed: seed, log: new CapturedLog(KeptLogLines)) { DrawsFrames = drawFrames };
+        Host = new HeadlessHost(assetRoot, files: files, seed: seed, keepLatest: KeptEntries) { DrawsFrames = drawFrames };
         _start = Host.Clock.UtcNow;
         Manager = GameBootstrap.Build(Host.Scene);
         // The loading screen fades and the saved pieces appear.

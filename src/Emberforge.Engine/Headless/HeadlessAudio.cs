@@ -3,10 +3,10 @@ using Emberforge.Engine.Resources;
 
 namespace Emberforge.Engine.Headless;
 
-/// <summary>Plays nothing, but remembers every sound started, with the frame's scene time.</summary>
-public sealed class HeadlessAudio : IAudioBackend
+/// <summary>Plays nothing, but remembers every sound started (or the latest, for a long run), with the frame's scene time.</summary>
+public sealed class HeadlessAudio(int keepLatest = int.MaxValue) : IAudioBackend
 {
-    private readonly List<PlayedSound> _played = [];
+    private readonly LatestEntries<PlayedSound> _played = new(keepLatest);
 
     public IReadOnlyList<PlayedSound> Played => _played;
 

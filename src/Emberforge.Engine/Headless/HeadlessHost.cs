@@ -23,11 +23,12 @@ public sealed class HeadlessHost : IDisposable
     private float _wheel;
 
     /// <param name="seed">Seeds the platform's random numbers, so a run repeats exactly.</param>
-    /// <param name="log">Where the log goes; by default every line is kept.</param>
-    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1, CapturedLog? log = null)
+    /// <param name="keepLatest">How many log lines and sounds are kept at least; by default all.</param>
+    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1, int keepLatest = int.MaxValue)
     {
         Files = files ?? new MemoryFileSystem();
-        Log = log ?? new CapturedLog();
+        Log = new CapturedLog(keepLatest);
+        Audio = new HeadlessAudio(keepLatest);
         Platform = new PlatformServices
         {
             ScreenWidth = screenWidth,
@@ -48,7 +49,7 @@ public sealed class HeadlessHost : IDisposable
 
     public CapturedLog Log { get; }
 
-    public HeadlessAudio Audio { get; } = new();
+    public HeadlessAudio Audio { get; }
 
     public HeadlessDevice Device { get; } = new();
 
