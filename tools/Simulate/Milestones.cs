@@ -29,7 +29,8 @@ internal static class Milestones
         for (int i = 1; i < samples.Count; i++)
         {
             ProgressSample s = samples[i];
-            if (s.CurrentHero == hero + 1)
+            // The hero current at the start of a stretch is the one played through it.
+            if (samples[i - 1].CurrentHero == hero + 1)
             {
                 played += s.Hours - samples[i - 1].Hours;
             }

@@ -5,7 +5,7 @@ namespace Emberforge.Simulate;
 /// <summary>
 /// Plays the game for simulated hours on the headless host and writes how each hero progressed:
 /// progress.csv, progress.png, health.csv and summary.txt in the output folder. Exit codes: 0
-/// done, 1 the run failed, 2 a bad command line.
+/// done, 1 a benchmark run missed its budget, 2 a bad command line.
 /// </summary>
 internal static class Program
 {
@@ -27,7 +27,7 @@ internal static class Program
         var simulation = new Simulation(options, AssetFolder.Find());
         ProgressBar? bar = options.Quiet ? null : new ProgressBar(Console.Error, options.Hours * 3600, inPlace: !Console.IsErrorRedirected);
         simulation.Run(bar is null ? null : bar.Show);
-        SimulationReport.Write(options, simulation, Console.Out);
-        return 0;
+        bool withinBudget = SimulationReport.Write(options, simulation, Console.Out);
+        return options.Bench && !withinBudget ? 1 : 0;
     }
 }

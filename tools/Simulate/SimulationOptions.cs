@@ -8,7 +8,7 @@ internal sealed record SimulationOptions
 {
     public const string Usage = """
         usage: simulate [--hours H] [--strategy greedy|monkey] [--seed N] [--out DIR]
-                        [--sample-minutes M] [--data-dir DIR] [--quiet]
+                        [--sample-minutes M] [--data-dir DIR] [--quiet] [--bench]
 
           --hours H            simulated play time (default 24)
           --strategy NAME      greedy: plays to grow; monkey: presses at random (default greedy)
@@ -18,6 +18,7 @@ internal sealed record SimulationOptions
           --sample-minutes M   simulated minutes between two rows of progress.csv (default 1)
           --data-dir DIR       keep the save on disk in DIR instead of in memory
           --quiet              no progress bar
+          --bench              exit 1 below 100,000 frames/s or when the game's health grew
         """;
 
     public double Hours { get; init; } = 24;
@@ -33,6 +34,8 @@ internal sealed record SimulationOptions
     public string? DataDirectory { get; init; }
 
     public bool Quiet { get; init; }
+
+    public bool Bench { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -50,6 +53,9 @@ internal sealed record SimulationOptions
                     return (options with { ShowHelp = true }, null);
                 case "--quiet":
                     options = options with { Quiet = true };
+                    continue;
+                case "--bench":
+                    options = options with { Bench = true };
                     continue;
                 case "--hours" when Positive(value) is { } hours:
                     options = options with { Hours = hours };
