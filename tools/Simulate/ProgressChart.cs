@@ -37,6 +37,11 @@ internal static class ProgressChart
             LabelFormatter = y => ShortGold(Math.Pow(10, y)),
         };
         earnings.ShowLegend(Alignment.UpperLeft);
+        if (hours.Length > 1)
+        {
+            levels.Axes.SetLimitsX(0, hours[^1]);
+            earnings.Axes.SetLimitsX(0, hours[^1]);
+        }
         chart.SharedAxes.ShareX([levels, earnings]);
         chart.SavePng(path, Width, Height);
     }
