@@ -18,14 +18,14 @@ public sealed class PlayedGame : IDisposable
     /// <summary>How long a player sits through a rewarded ad before the platform reports it.</summary>
     public const float AdSeconds = 30f;
 
-    /// <summary>Log lines and sounds kept for reading; a day of play makes a few hundred thousand of each.</summary>
+    /// <summary>Log lines (from info up, as a player's log) and sounds kept for reading; a day of play makes a few hundred thousand of each.</summary>
     public const int KeptEntries = 2000;
 
     private readonly DateTime _start;
 
     public PlayedGame(string assetRoot, int seed, IFileSystem? files = null, bool drawFrames = false)
     {
-        Host = new HeadlessHost(assetRoot, files: files, seed: seed, keepLatest: KeptEntries) { DrawsFrames = drawFrames };
+        Host = new HeadlessHost(assetRoot, files: files, seed: seed, keepLatest: KeptEntries, logMinimum: LogLevel.Info) { DrawsFrames = drawFrames };
         _start = Host.Clock.UtcNow;
         Manager = GameBootstrap.Build(Host.Scene);
         // The loading screen fades and the saved pieces appear.

@@ -2,8 +2,11 @@ using Emberforge.Engine.Platform;
 
 namespace Emberforge.Engine.Headless;
 
-/// <summary>Keeps the log lines for tests to read: every line, or only the latest for a long run.</summary>
-public sealed class CapturedLog(int keepLatest = int.MaxValue) : ILog
+/// <summary>
+/// Keeps the log lines for tests to read: every line, or for a long run only the latest, and
+/// those from <c>minimum</c> up (a save's debug line alone holds the whole record).
+/// </summary>
+public sealed class CapturedLog(int keepLatest = int.MaxValue, LogLevel minimum = LogLevel.Debug) : ILog
 {
     private readonly LatestEntries<(LogLevel Level, string Line)> _entries = new(keepLatest);
 
@@ -11,11 +14,17 @@ public sealed class CapturedLog(int keepLatest = int.MaxValue) : ILog
 
     public IEnumerable<string> Lines => _entries.Select(e => e.Line);
 
-    /// <summary>Every line written since the start, kept or not.</summary>
+    /// <summary>Every line written from the minimum level up since the start, kept or not.</summary>
     public long Written { get; private set; }
+
+    public bool IsEnabled(LogLevel level) => level >= minimum;
 
     public void Write(LogLevel level, string line)
     {
+        if (level < minimum)
+        {
+            return;
+        }
         Written++;
         _entries.Add((level, line));
     }

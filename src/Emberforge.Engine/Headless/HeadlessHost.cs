@@ -24,10 +24,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="seed">Seeds the platform's random numbers, so a run repeats exactly.</param>
     /// <param name="keepLatest">How many log lines and sounds are kept at least; by default all.</param>
-    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1, int keepLatest = int.MaxValue)
+    /// <param name="logMinimum">The least level of the lines logged.</param>
+    public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1,
+        int keepLatest = int.MaxValue, LogLevel logMinimum = LogLevel.Debug)
     {
         Files = files ?? new MemoryFileSystem();
-        Log = new CapturedLog(keepLatest);
+        Log = new CapturedLog(keepLatest, logMinimum);
         Audio = new HeadlessAudio(keepLatest);
         Platform = new PlatformServices
         {
