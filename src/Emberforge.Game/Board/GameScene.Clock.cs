@@ -17,7 +17,7 @@ public sealed partial class GameScene
         ConfigManage config = manager.m_pConfigManage;
         List<HeroData> heroes = manager.m_UserData.vHeroData;
         double now = config.GetTime(false);
-        if (!heroes.Exists(h => FutureTimes.Any(h, now, config.m_nSYCD)))
+        if (!AnyAhead(heroes, now, config.m_nSYCD))
         {
             return;
         }
@@ -33,5 +33,18 @@ public sealed partial class GameScene
         }
         manager.m_SaveData.SaveJson();
         UpdateUI(false);
+    }
+
+    /// <summary>A loop rather than a predicate, so the frames where nothing lies ahead allocate nothing.</summary>
+    private static bool AnyAhead(List<HeroData> heroes, double now, int cycleSeconds)
+    {
+        foreach (HeroData hero in heroes)
+        {
+            if (FutureTimes.Any(hero, now, cycleSeconds))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
