@@ -47,26 +47,27 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         {
             return GetInitUserData();
         }
-        string json;
+        string text;
         try
         {
-            json = ReStrEncryption(Files.ReadAllText(path), strReKey);
+            text = Files.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return SetAside(path, "damaged", "the save file cannot be read: " + e.Message);
+            return SetAside(path, "damaged", "the save file cannot be read: " + e.Message, null);
         }
+        string json = ReStrEncryption(text, strReKey);
         using JsonDocument? document = ParseOrNull(json);
         if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            return SetAside(path, "damaged", "the save file does not hold a save record");
+            return SetAside(path, "damaged", "the save file does not hold a save record", text);
         }
         JsonElement root = document.RootElement;
         string deviceId = m_pPlatform.Device.UniqueIdentifier;
         if (!root.TryGetProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String
             || uid.GetString() != deviceId)
         {
-            return SetAside(path, "other-device", "the save file was made on another device");
+            return SetAside(path, "other-device", "the save file was made on another device", text);
         }
         ConfigManage config = Config;
         var repair = new SaveFileRepair(config.GetMaxID, h => NewHero(h, config), config.GetTime(false));
@@ -75,15 +76,13 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         List<string> clockAhead = BringBackFutureTimes(data, config);
         if (repair.Problems.Count > 0)
         {
-            string aside = KeepAside(path, "damaged");
-            Log.Write(LogLevel.Warning, $"the save file was damaged and has been mended; the original is kept as {aside}");
+            Log.Write(LogLevel.Warning, $"the save file was damaged and has been mended; {KeepAside(path, "damaged", text)}");
             LogEach(repair.Problems.Concat(clockAhead));
             Write(data);
         }
         else if (clockAhead.Count > 0)
         {
-            string aside = KeepAside(path, "clock-ahead");
-            Log.Write(LogLevel.Warning, $"the save file's times lie ahead of the clock; the original is kept as {aside}");
+            Log.Write(LogLevel.Warning, $"the save file's times lie ahead of the clock; {KeepAside(path, "clock-ahead", text)}");
             LogEach(clockAhead);
             Write(data);
         }
@@ -218,26 +217,42 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         }
     }
 
-    private UserData SetAside(string path, string reason, string why)
+    private UserData SetAside(string path, string reason, string why, string? original)
     {
-        string aside = KeepAside(path, reason);
-        Log.Write(LogLevel.Warning, $"{why}; it is kept as {aside} and a new game begins");
+        Log.Write(LogLevel.Warning, $"{why}; {KeepAside(path, reason, original)} and a new game begins");
         return GetInitUserData();
     }
 
-    /// <summary>Moves the file to a name of its own beside the save, so the next save cannot overwrite it.</summary>
-    private string KeepAside(string path, string reason)
+    /// <summary>
+    /// Moves the file to a name of its own beside the save, so the next save cannot overwrite it;
+    /// where it cannot be moved, a copy of <paramref name="original"/> goes there instead. Returns
+    /// what became of it, for the log.
+    /// </summary>
+    private string KeepAside(string path, string reason, string? original)
     {
         string aside = AsideName.For(path, reason, m_pPlatform.Clock.UtcNow, Files.Exists);
         try
         {
             Files.Move(path, aside);
+            return "it is kept as " + aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write(LogLevel.Error, $"could not move the save file aside: {e.Message}");
         }
-        return aside;
+        if (original is not null)
+        {
+            try
+            {
+                Files.WriteAllTextAtomic(aside, original);
+                return "a copy is kept as " + aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write(LogLevel.Error, $"could not copy the save file aside either: {e.Message}");
+            }
+        }
+        return "it could not be kept aside";
     }
 
     private static JsonDocument? ParseOrNull(string json)

@@ -3,13 +3,16 @@ using Emberforge.Engine.Platform;
 
 namespace Emberforge.Game.Tests.Data;
 
-/// <summary>Files in memory whose writes and moves fail, while <see cref="Fault"/> is set, as a full disk or a read-only folder makes them fail.</summary>
+/// <summary>Files in memory whose writes and moves fail while <see cref="Fault"/> is set, as a full disk or a read-only folder makes them fail.</summary>
 internal sealed class FailingFileSystem : IFileSystem
 {
     public MemoryFileSystem Memory { get; } = new();
 
     /// <summary>Thrown by every write and move while set.</summary>
     public Exception? Fault { get; set; }
+
+    /// <summary>Thrown by every move while set, as by a file another program holds open.</summary>
+    public Exception? MoveFault { get; set; }
 
     public int FailedWrites { get; private set; }
 
@@ -31,9 +34,9 @@ internal sealed class FailingFileSystem : IFileSystem
 
     public void Move(string from, string to)
     {
-        if (Fault is not null)
+        if ((Fault ?? MoveFault) is { } fault)
         {
-            throw Fault;
+            throw fault;
         }
         Memory.Move(from, to);
     }

@@ -68,7 +68,23 @@ public sealed class SaveFaultTests
 
         Assert.Equal(damaged, files.Memory.Files[path]);
         Assert.Single(files.Memory.Files);
-        Assert.True(game.Host.Log.Contains("could not move the save file aside"));
+        Assert.True(game.Host.Log.Contains("it could not be kept aside"));
         Assert.Equal(2, game.Levels().Count(l => l > 0));
+    }
+
+    [Fact]
+    public void A_damaged_save_that_cannot_be_moved_is_copied_aside_before_the_mended_record_replaces_it()
+    {
+        var files = new FailingFileSystem { MoveFault = new IOException("The file is in use") };
+        string path = files.PersistentDataPath + "/" + SaveData.FileName;
+        string damaged = ServiceGame.Scramble("{\"strUId\": \"headless-device\", \"nCurId\": 9}");
+        files.Memory.Put(path, damaged);
+
+        using TestGame game = TestGame.Running(files: files);
+
+        string aside = path + ".damaged-20261201T120000Z";
+        Assert.Equal(damaged, files.Memory.Files[aside]);
+        Assert.Equal(SaveData.ToJson(game.Manager.m_UserData), ServiceGame.Scramble(files.Memory.Files[path]));
+        Assert.True(game.Host.Log.Contains("a copy is kept as " + aside));
     }
 }
