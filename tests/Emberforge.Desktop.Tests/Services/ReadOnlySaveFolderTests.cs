@@ -6,10 +6,18 @@ using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Tests.Services;
 
+/// <summary>The game's manager is found through the active scene: these tests run when no other test makes a scene.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WholeGameCollection
+{
+    public const string Name = "Whole game";
+}
+
 /// <summary>
 /// The game on the real disk when its data folder stops taking writes: it plays on, says so once,
 /// leaves the last save's bytes as they were, and saves again once the folder takes writes again.
 /// </summary>
+[Collection(WholeGameCollection.Name)]
 public sealed class ReadOnlySaveFolderTests : IDisposable
 {
     private readonly TempFolder _temp = new();
