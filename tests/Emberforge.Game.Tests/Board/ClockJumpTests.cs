@@ -30,7 +30,7 @@ public sealed class ClockJumpTests
         game.Host.Step(36, 0.25f);
         ulong gold = game.Hero().nGold;
         ulong perSecond = game.Board.m_nMSSY;
-        Assert.True(game.Saved().vHeroData is not null);
+        Assert.NotNull(game.Saved().vHeroData); // the first run has saved
         if (restart)
         {
             IFileSystem files = game.Host.Files;
