@@ -1,5 +1,6 @@
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
+using Emberforge.Engine.Platform;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Board;
 using Emberforge.Game.Core;
@@ -27,10 +28,13 @@ internal sealed class TestGame : IDisposable
 
     public GameScene Board => Canvas.GetComponentInChildren<GameScene>()!;
 
-    /// <summary>Builds the scene (which starts the game); <paramref name="arrange"/> runs on the host first.</summary>
-    public static TestGame Boot(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null)
+    /// <summary>
+    /// Builds the scene (which starts the game); <paramref name="arrange"/> runs on the host first.
+    /// A game booted on the <paramref name="files"/> of an earlier one is that game restarted.
+    /// </summary>
+    public static TestGame Boot(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null, IFileSystem? files = null)
     {
-        var host = new HeadlessHost(RepoPaths.Assets, width, height);
+        var host = new HeadlessHost(RepoPaths.Assets, width, height, files);
         arrange?.Invoke(host);
         return new TestGame(host, GameBootstrap.Build(host.Scene));
     }
@@ -40,9 +44,9 @@ internal sealed class TestGame : IDisposable
     /// <paramref name="newPlayer"/>, the fresh record counts as a returning player's, so no help
     /// popup opens over the board.
     /// </summary>
-    public static TestGame Running(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null, bool newPlayer = false)
+    public static TestGame Running(int width = 640, int height = 1136, Action<HeadlessHost>? arrange = null, bool newPlayer = false, IFileSystem? files = null)
     {
-        TestGame game = Boot(width, height, arrange);
+        TestGame game = Boot(width, height, arrange, files);
         if (!newPlayer)
         {
             game.Manager.m_UserData.bNew = false;

@@ -157,6 +157,7 @@ public sealed partial class GameScene : Component
 
     protected override void Update()
     {
+        KeepTimesBehindTheClock();
         if (m_fSYDelayed > 0f)
         {
             m_fSYDelayed -= Scene.DeltaTime;

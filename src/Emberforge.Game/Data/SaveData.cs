@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Emberforge.Engine.Platform;
@@ -20,6 +19,9 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     public string strReKey = strReKey;
 
     private readonly PlatformServices m_pPlatform = platform;
+
+    /// <summary>Whether the last save failed, so the log tells only of the first failure and of the recovery.</summary>
+    private bool m_bWriteFailing;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -45,40 +47,43 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         {
             return GetInitUserData();
         }
-        string json;
+        string text;
         try
         {
-            json = ReStrEncryption(Files.ReadAllText(path), strReKey);
+            text = Files.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return SetAside(path, "damaged", "the save file cannot be read: " + e.Message);
+            return SetAside(path, "damaged", "the save file cannot be read: " + e.Message, null);
         }
+        string json = ReStrEncryption(text, strReKey);
         using JsonDocument? document = ParseOrNull(json);
         if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            return SetAside(path, "damaged", "the save file does not hold a save record");
+            return SetAside(path, "damaged", "the save file does not hold a save record", text);
         }
         JsonElement root = document.RootElement;
         string deviceId = m_pPlatform.Device.UniqueIdentifier;
         if (!root.TryGetProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String
             || uid.GetString() != deviceId)
         {
-            return SetAside(path, "other-device", "the save file was made on another device");
+            return SetAside(path, "other-device", "the save file was made on another device", text);
         }
         ConfigManage config = Config;
         var repair = new SaveFileRepair(config.GetMaxID, h => NewHero(h, config), config.GetTime(false));
         UserData data = repair.Read(root, deviceId);
         PadTaskStates(data, config);
-        BringBackFutureTimes(data, config);
+        List<string> clockAhead = BringBackFutureTimes(data, config);
         if (repair.Problems.Count > 0)
         {
-            string aside = KeepAside(path, "damaged");
-            Log.Write(LogLevel.Warning, $"the save file was damaged and has been mended; the original is kept as {aside}");
-            foreach (string problem in repair.Problems)
-            {
-                Log.Write(LogLevel.Warning, "  " + problem);
-            }
+            Log.Write(LogLevel.Warning, $"the save file was damaged and has been mended; {KeepAside(path, "damaged", text)}");
+            LogEach(repair.Problems.Concat(clockAhead));
+            Write(data);
+        }
+        else if (clockAhead.Count > 0)
+        {
+            Log.Write(LogLevel.Warning, $"the save file's times lie ahead of the clock; {KeepAside(path, "clock-ahead", text)}");
+            LogEach(clockAhead);
             Write(data);
         }
         return data;
@@ -122,7 +127,25 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         string scrambled = StrEncryption(ToJson(data), strReKey);
         Log.Write(LogLevel.Info, Log.IsEnabled(LogLevel.Debug) ? "开始保存" + scrambled : $"开始保存 ({scrambled.Length} characters)");
         // The temporary file and the move keep the old save whole if the game stops mid-write.
-        Files.WriteAllTextAtomic(path, scrambled);
+        try
+        {
+            Files.WriteAllTextAtomic(path, scrambled);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Play goes on and every later change tries again; one line says so, not one per save.
+            if (!m_bWriteFailing)
+            {
+                m_bWriteFailing = true;
+                Log.Write(LogLevel.Error, $"the game cannot be saved: {e.Message}; the last save is kept as it was, and every change tries again");
+            }
+            return;
+        }
+        if (m_bWriteFailing)
+        {
+            m_bWriteFailing = false;
+            Log.Write(LogLevel.Warning, "saving works again");
+        }
         Log.Write(LogLevel.Info, "保存成功");
     }
 
@@ -174,54 +197,62 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         }
     }
 
-    /// <summary>
-    /// A time stamp from the future means the clock was wrong when it was written and has been put
-    /// right since: left alone, the slot would earn nothing and the lucky bag never come back.
-    /// </summary>
-    private void BringBackFutureTimes(UserData data, ConfigManage config)
+    /// <summary>Brings back to now every time stamp from a clock that ran ahead; returns a line for each.</summary>
+    private static List<string> BringBackFutureTimes(UserData data, ConfigManage config)
     {
         double now = config.GetTime(false);
+        var changes = new List<string>();
         for (int i = 0; i < data.vHeroData.Count; i++)
         {
-            HeroData hero = data.vHeroData[i];
-            if (hero.dLuckTime > now)
-            {
-                Log.Write(LogLevel.Warning, $"hero {hero.nId}: the lucky-bag time lies {Seconds(hero.dLuckTime - now)} ahead of the clock; set to now");
-                hero.dLuckTime = now;
-                data.vHeroData[i] = hero;
-            }
-            for (int s = 0; s < hero.vWeaponList.Count; s++)
-            {
-                SaveWeaponData slot = hero.vWeaponList[s];
-                if (slot.nTime > now + config.m_nSYCD)
-                {
-                    Log.Write(LogLevel.Warning, $"hero {hero.nId} slot {s}: the cycle start lies {Seconds(slot.nTime - now)} ahead of the clock; set to now");
-                    hero.vWeaponList[s] = slot with { nTime = now };
-                }
-            }
+            data.vHeroData[i] = FutureTimes.BringBack(data.vHeroData[i], now, config.m_nSYCD, changes);
+        }
+        return changes;
+    }
+
+    private void LogEach(IEnumerable<string> problems)
+    {
+        foreach (string problem in problems)
+        {
+            Log.Write(LogLevel.Warning, "  " + problem);
         }
     }
 
-    private UserData SetAside(string path, string reason, string why)
+    private UserData SetAside(string path, string reason, string why, string? original)
     {
-        string aside = KeepAside(path, reason);
-        Log.Write(LogLevel.Warning, $"{why}; it is kept as {aside} and a new game begins");
+        Log.Write(LogLevel.Warning, $"{why}; {KeepAside(path, reason, original)} and a new game begins");
         return GetInitUserData();
     }
 
-    /// <summary>Moves the file to a name of its own beside the save, so the next save cannot overwrite it.</summary>
-    private string KeepAside(string path, string reason)
+    /// <summary>
+    /// Moves the file to a name of its own beside the save, so the next save cannot overwrite it;
+    /// where it cannot be moved, a copy of <paramref name="original"/> goes there instead. Returns
+    /// what became of it, for the log.
+    /// </summary>
+    private string KeepAside(string path, string reason, string? original)
     {
         string aside = AsideName.For(path, reason, m_pPlatform.Clock.UtcNow, Files.Exists);
         try
         {
             Files.Move(path, aside);
+            return "it is kept as " + aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write(LogLevel.Error, $"could not move the save file aside: {e.Message}");
         }
-        return aside;
+        if (original is not null)
+        {
+            try
+            {
+                Files.WriteAllTextAtomic(aside, original);
+                return "a copy is kept as " + aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write(LogLevel.Error, $"could not copy the save file aside either: {e.Message}");
+            }
+        }
+        return "it could not be kept aside";
     }
 
     private static JsonDocument? ParseOrNull(string json)
@@ -230,11 +261,11 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         {
             return JsonDocument.Parse(json);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: a lone half of a surrogate pair, which no JSON text can hold.
             return null;
         }
     }
 
-    private static string Seconds(double seconds) => seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s";
 }

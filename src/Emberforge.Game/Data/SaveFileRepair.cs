@@ -179,9 +179,11 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
 
     private double Time(JsonElement obj, string name, string what, double fallback)
     {
-        if (obj.TryGetProperty(name, out JsonElement e) && e.ValueKind == JsonValueKind.Number && double.IsFinite(Number(e)))
+        // Before 1970 no save was ever written: such a stamp is as unreadable as a text.
+        if (obj.TryGetProperty(name, out JsonElement e) && e.ValueKind == JsonValueKind.Number && Number(e) is double t
+            && double.IsFinite(t) && t >= 0)
         {
-            return Number(e);
+            return t;
         }
         Problems.Add($"{what} is not a time stamp; set to now");
         return fallback;

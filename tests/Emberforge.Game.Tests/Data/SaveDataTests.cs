@@ -213,9 +213,9 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
-    public void Time_stamps_from_a_clock_that_ran_ahead_are_brought_back_to_now()
+    public void Time_stamps_from_a_clock_that_ran_ahead_are_brought_back_to_now_and_the_original_kept_aside()
     {
-        PutSave(root =>
+        string original = PutSave(root =>
         {
             double now = new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
             JsonNode hero = root["vHeroData"]![0]!;
@@ -232,7 +232,8 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(Now + 5, data.vHeroData[0].vWeaponList[1].nTime);
         Assert.Equal(Now - 10, data.vHeroData[1].dLuckTime);
         Assert.True(_game.Host.Log.Contains("ahead of the clock"));
-        Assert.Single(_game.Memory.Files);
+        Assert.Equal(original, _game.Memory.Files[_game.SavePath + ".clock-ahead-" + Stamp]);
+        Assert.Equal(SaveData.ToJson(data), ServiceGame.Scramble(_game.Memory.Files[_game.SavePath]));
     }
 
     [Theory]
