@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Emberforge.Desktop.Tests.Window;
 
@@ -30,7 +31,7 @@ public sealed class VirtualDisplay : IDisposable
         }
         for (int n = 90; n < 140 && Display is null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (InUse(n))
             {
                 continue;
             }
@@ -44,11 +45,12 @@ public sealed class VirtualDisplay : IDisposable
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var waited = Stopwatch.StartNew();
-            while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && waited.Elapsed < TimeSpan.FromSeconds(10))
+            // Ready once the lock is the new server's own and its socket is there (a stale one is replaced).
+            while (!process.HasExited && !(LockOwner(n) == process.Id && File.Exists(SocketPath(n))) && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(50);
             }
-            if (process.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (process.HasExited || LockOwner(n) != process.Id)
             {
                 StopProcess(process);
                 continue;
@@ -90,14 +92,74 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>
+    /// A display is taken while the server named in its lock file runs. A server that was killed
+    /// leaves its lock behind; X servers take such a display over, and so do we, or every killed
+    /// test run would use up one more display for good.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        if (!File.Exists(LockPath(n)))
+        {
+            return File.Exists(SocketPath(n));
+        }
+        int? owner = LockOwner(n);
+        return owner is null || IsRunning(owner.Value);
+    }
+
+    private static string LockPath(int n) => $"/tmp/.X{n}-lock";
+
+    private static string SocketPath(int n) => $"/tmp/.X11-unix/X{n}";
+
+    /// <summary>The process id an X server writes into its lock file, or null when the file cannot be read as one.</summary>
+    private static int? LockOwner(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(LockPath(n)).Trim(), out int pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using Process process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Asks the server to stop, so it removes its lock and socket, and kills it only if it does not.</summary>
     private static void StopProcess(Process process)
     {
         if (!process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit(5000);
+            Terminate(process.Id);
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+                process.WaitForExit(5000);
+            }
         }
         process.Dispose();
+    }
+
+    private static void Terminate(int pid)
+    {
+        using Process? kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", pid.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false });
+        kill?.WaitForExit(2000);
     }
 
     private static string? FindOnPath(string name) =>
