@@ -175,7 +175,7 @@ public sealed class GreedyStrategy : IStrategy
         {
             return false;
         }
-        game.Drag(ScreenView.SlotCentre(board, weakest), new System.Numerics.Vector2(board.pSellBtn.Position.X, board.pSellBtn.Position.Y));
+        game.Drag(ScreenView.SlotCentre(board, weakest), ScreenView.SellTarget(board));
         return true;
     }
 

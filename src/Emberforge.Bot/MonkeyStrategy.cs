@@ -29,7 +29,7 @@ public sealed class MonkeyStrategy(Random random) : IStrategy
                 game.Drag(ScreenView.SlotCentre(board, random.Next(ScreenView.Slots)), ScreenView.SlotCentre(board, random.Next(ScreenView.Slots)));
                 break;
             case < 58:
-                game.Drag(ScreenView.SlotCentre(board, random.Next(ScreenView.Slots)), Flat(board.pSellBtn.Position));
+                game.Drag(ScreenView.SlotCentre(board, random.Next(ScreenView.Slots)), ScreenView.SellTarget(board));
                 break;
             case < 63:
                 game.Drag(ScreenView.SlotCentre(board, random.Next(ScreenView.Slots)), AnyPoint(game));
@@ -74,6 +74,4 @@ public sealed class MonkeyStrategy(Random random) : IStrategy
         var local = new Vector2(rect.X + ((float)random.NextDouble() * rect.Width), rect.Y + ((float)random.NextDouble() * rect.Height));
         return Vector2.Transform(local, canvas.WorldMatrix2D);
     }
-
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

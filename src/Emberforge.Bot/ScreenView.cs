@@ -37,6 +37,9 @@ public static class ScreenView
 
     public static Vector2 SlotCentre(GameScene board, int slot) => Flat(board.pWeaponBJ[slot].Position);
 
+    /// <summary>Where a dragged piece is dropped to be sold: the sell button takes the buy button's place during a drag.</summary>
+    public static Vector2 SellTarget(GameScene board) => Flat(board.pSellBtn.Position);
+
     /// <summary>
     /// The popup a press would reach: a collection card opened over everything from the
     /// catalogue, else the newest popup on the board; null when the board itself takes presses.
