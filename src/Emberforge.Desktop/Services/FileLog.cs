@@ -77,6 +77,7 @@ public sealed class FileLog : ILog, IDisposable
                 _file = Open();
             }
             _file.Write(bytes);
+            // Every line reaches the system at once, so the log of a killed game is whole up to its last line.
             _file.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
