@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Emberforge.Desktop.Tests.Window;
 
@@ -6,8 +8,10 @@ namespace Emberforge.Desktop.Tests.Window;
 /// A display for the window tests: the one DISPLAY names, or an Xvfb server started for them
 /// (and stopped afterwards). Under CI a missing display fails the tests; elsewhere they skip.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process? _xvfb;
 
     public VirtualDisplay()
@@ -30,7 +34,7 @@ public sealed class VirtualDisplay : IDisposable
         }
         for (int n = 90; n < 140 && Display is null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (Taken(n))
             {
                 continue;
             }
@@ -44,11 +48,11 @@ public sealed class VirtualDisplay : IDisposable
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var waited = Stopwatch.StartNew();
-            while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && waited.Elapsed < TimeSpan.FromSeconds(10))
+            while (!process.HasExited && !Listening(n) && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(50);
             }
-            if (process.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (process.HasExited || !Listening(n))
             {
                 StopProcess(process);
                 continue;
@@ -90,15 +94,74 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>
+    /// Asked to end, the server removes its lock file and socket; killed, it would leave them,
+    /// and every test run would use up one more display number.
+    /// </summary>
     private static void StopProcess(Process process)
     {
         if (!process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit(5000);
+            if (SendSignal(process.Id, SigTerm) != 0 || !process.WaitForExit(5000))
+            {
+                process.Kill();
+                process.WaitForExit(5000);
+            }
         }
         process.Dispose();
     }
+
+    /// <summary>
+    /// A display number in use: a lock file whose server still runs, or a socket with no lock. An
+    /// X server takes over the lock of one that was killed, so such a number is free.
+    /// </summary>
+    private static bool Taken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        }
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Running(pid);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static bool Running(int pid)
+    {
+        try
+        {
+            using Process process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The server accepts connections: a socket file left by a killed one does not.</summary>
+    private static bool Listening(int n)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
