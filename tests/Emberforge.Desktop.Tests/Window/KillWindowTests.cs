@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Emberforge.Desktop.Services;
 
 namespace Emberforge.Desktop.Tests.Window;
 
@@ -21,7 +22,7 @@ public sealed class KillWindowTests(VirtualDisplay display)
         using var temp = new TempFolder();
         string data = temp.File("data");
         string save = Path.Combine(data, SavedGame.FileName);
-        string log = Path.Combine(data, "player.log");
+        string log = Path.Combine(data, FileLog.FileName);
         EarningBoard.Prepare(data);
         string before = SaveLog.Bytes(save);
         var random = new Random();
@@ -59,7 +60,9 @@ public sealed class KillWindowTests(VirtualDisplay display)
                 $"kill {kill}: the file is neither the last of {saves.Count(s => s.Completed)} completed saves nor the one in flight ({(flight is null ? "none" : "one")})");
             using (JsonDocument record = SaveLog.Record(onDisk))
             {
-                Assert.Equal(16, SavedGame.Board(record).Length);
+                JsonElement heroes = record.RootElement.GetProperty("vHeroData");
+                Assert.Equal([1, 2, 3], heroes.EnumerateArray().Select(h => h.GetProperty("nId").GetInt32()));
+                Assert.All(heroes.EnumerateArray(), h => Assert.Equal(16, Levels(h).Count(level => level >= 0)));
             }
             before = onDisk;
         }
