@@ -48,11 +48,11 @@ public sealed partial class VirtualDisplay : IDisposable
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var waited = Stopwatch.StartNew();
-            while (!process.HasExited && !Listening(n) && waited.Elapsed < TimeSpan.FromSeconds(10))
+            while (!process.HasExited && !Serving(n, process) && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(50);
             }
-            if (process.HasExited || !Listening(n))
+            if (process.HasExited || !Serving(n, process))
             {
                 StopProcess(process);
                 continue;
@@ -122,15 +122,27 @@ public sealed partial class VirtualDisplay : IDisposable
         {
             return File.Exists($"/tmp/.X11-unix/X{n}");
         }
+        return LockHolder(n) is not { } pid || Running(pid);
+    }
+
+    /// <summary>The process id in the display's lock file, or null when it cannot be read.</summary>
+    private static int? LockHolder(int n)
+    {
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Running(pid);
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
+            return null;
         }
     }
+
+    /// <summary>
+    /// Our server holds the display and accepts connections. Another one that took the same number
+    /// a moment earlier (someone else's tests) would accept them too, but the lock names it.
+    /// </summary>
+    private static bool Serving(int n, Process server) => LockHolder(n) == server.Id && Listening(n);
 
     private static bool Running(int pid)
     {
@@ -145,7 +157,7 @@ public sealed partial class VirtualDisplay : IDisposable
         }
     }
 
-    /// <summary>The server accepts connections: a socket file left by a killed one does not.</summary>
+    /// <summary>A server accepts connections: a socket file left by a killed one does not.</summary>
     private static bool Listening(int n)
     {
         try
