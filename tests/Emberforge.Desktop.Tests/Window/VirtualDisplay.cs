@@ -34,7 +34,7 @@ public sealed partial class VirtualDisplay : IDisposable
         }
         for (int n = 90; n < 140 && Display is null; n++)
         {
-            if (Taken(n))
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 continue;
             }
@@ -111,20 +111,6 @@ public sealed partial class VirtualDisplay : IDisposable
         process.Dispose();
     }
 
-    /// <summary>
-    /// A display number in use: a lock file whose server still runs, or a socket with no lock. An
-    /// X server takes over the lock of one that was killed, so such a number is free.
-    /// </summary>
-    private static bool Taken(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile))
-        {
-            return File.Exists($"/tmp/.X11-unix/X{n}");
-        }
-        return LockHolder(n) is not { } pid || Running(pid);
-    }
-
     /// <summary>The process id in the display's lock file, or null when it cannot be read.</summary>
     private static int? LockHolder(int n)
     {
@@ -140,24 +126,11 @@ public sealed partial class VirtualDisplay : IDisposable
 
     /// <summary>
     /// Our server holds the display and accepts connections. Another one that took the same number
-    /// a moment earlier (someone else's tests) would accept them too, but the lock names it.
+    /// a moment earlier (another test run on this machine) would accept them too, but the lock names it.
     /// </summary>
     private static bool Serving(int n, Process server) => LockHolder(n) == server.Id && Listening(n);
 
-    private static bool Running(int pid)
-    {
-        try
-        {
-            using Process process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>A server accepts connections: a socket file left by a killed one does not.</summary>
+    /// <summary>A server accepts connections on the display's socket.</summary>
     private static bool Listening(int n)
     {
         try
