@@ -15,8 +15,8 @@ namespace Emberforge.Desktop;
 /// <summary>
 /// The composition root: reads the options, builds the machine's services (disk, log, device,
 /// window, renderer, font, textures, audio, ad stand-in), hands the scene to the game's builder
-/// and runs the loop. Exit codes: 0 done, 1 the machine cannot run the game or an error stopped
-/// it, 2 a bad command line.
+/// and runs the loop. Exit codes: 0 done, 1 the machine cannot run the game, another game holds
+/// the data folder or an error stopped it, 2 a bad command line.
 /// </summary>
 public static class DesktopApp
 {
@@ -53,14 +53,26 @@ public static class DesktopApp
         }
         var settings = new DesktopSettings(dataDirectory, options.Language ?? SystemLanguage.Current(), !options.NoAds);
 
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
-        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
         using var log = new FileLog(dataDirectory, output, minimum: options.LogLevel);
         log.Write(LogLevel.Info, $"Emberforge starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
-        if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+        if (options.ExportSavePath is not null)
+        {
+            // Reading needs no lock: a running game's save is always whole on disk.
+            return MoveSave(options, settings, log, errors);
+        }
+        using InstanceLock? folder = TakeFolder(options, dataDirectory, log, errors);
+        if (folder is null)
+        {
+            return ExitFailure;
+        }
+        if (options.ImportSavePath is not null)
         {
             return MoveSave(options, settings, log, errors);
         }
+        // Only the window's start is worth a profile; one written by a refused start or a save's
+        // import would replace it with a few methods.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
         string? missing = DisplayCheck.Missing(environment ?? Environment.GetEnvironmentVariable);
         if (missing is not null)
         {
@@ -197,6 +209,31 @@ public static class DesktopApp
         }
         log.Write(LogLevel.Info, message);
         return ExitOk;
+    }
+
+    /// <summary>
+    /// The data folder for this process alone, or null once the refusal has been said: a second
+    /// game would overwrite the first one's progress, and an import would be overwritten by the
+    /// running game's next save.
+    /// </summary>
+    private static InstanceLock? TakeFolder(DesktopOptions options, string dataDirectory, ILog log, TextWriter errors)
+    {
+        InstanceLock? folder;
+        string? refusal;
+        try
+        {
+            folder = InstanceLock.TryTake(dataDirectory, out refusal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(log, errors, $"cannot use the data folder {dataDirectory}: {e.Message}");
+            return null;
+        }
+        if (folder is null)
+        {
+            Fail(log, errors, options.ImportSavePath is { } file ? $"cannot import {file}: {refusal}; close it first (nothing was changed)" : refusal!);
+        }
+        return folder;
     }
 
     private static int Fail(ILog log, TextWriter errors, string message)

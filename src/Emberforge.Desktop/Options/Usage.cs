@@ -29,8 +29,8 @@ public static class Usage
         Esc or Backspace back/quit.
 
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
-        no data folder), an error stopped it or a save could not be exported or imported,
-        2 a bad command line.
+        no data folder), another Emberforge is running with the same data folder, an error
+        stopped it or a save could not be exported or imported, 2 a bad command line.
 
         """;
 }

@@ -70,13 +70,17 @@ public sealed class FileLog : ILog, IDisposable
         try
         {
             _file ??= Open();
-            if (_file.Length > 0 && _file.Length + bytes.Length > _capBytes)
+            // Another process on this folder (an export, a refused second start) may have added
+            // lines since the last one: this one goes after them, not over them.
+            long end = _file.Seek(0, SeekOrigin.End);
+            if (end > 0 && end + bytes.Length > _capBytes)
             {
                 _file.Dispose();
                 File.Move(Path, RotatedPath, overwrite: true);
                 _file = Open();
             }
             _file.Write(bytes);
+            // Every line reaches the system at once, so the log of a killed game is whole up to its last line.
             _file.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -67,6 +67,25 @@ public sealed class FileLogTests
     }
 
     [Fact]
+    public void Two_logs_on_one_folder_write_after_each_other_never_over_each_other()
+    {
+        using var data = new TempFolder();
+        using var game = new FileLog(data.Path, null);
+        game.Write(LogLevel.Info, "game one");
+        using (var other = new FileLog(data.Path, null))
+        {
+            other.Write(LogLevel.Error, "another Emberforge is already running");
+        }
+        game.Write(LogLevel.Info, "game two");
+
+        string[] lines = File.ReadAllLines(data.File(FileLog.FileName));
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[info] game one", lines[0]);
+        Assert.EndsWith("[error] another Emberforge is already running", lines[1]);
+        Assert.EndsWith("[info] game two", lines[2]);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_written_leaves_the_console_working()
     {
         using var data = new TempFolder();

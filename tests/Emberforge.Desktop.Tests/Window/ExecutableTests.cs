@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Emberforge.Desktop.Tests.Window;
@@ -102,17 +101,6 @@ public sealed class ExecutableTests(VirtualDisplay display)
         Assert.True(new FileInfo(temp.File("shot.png")).Length > 0);
     }
 
-    private (int Code, string Output, string Errors) Run(string[] args, bool withDisplay)
-    {
-        ProcessStartInfo start = GameProcess.StartInfo(args, withDisplay ? display.Display : null);
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"emberforge {string.Join(' ', args)} did not end within {Patience.TotalSeconds} s");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
-    }
+    private (int Code, string Output, string Errors) Run(string[] args, bool withDisplay) =>
+        GameProcess.Run(args, withDisplay ? display.Display : null, Patience);
 }

@@ -27,4 +27,18 @@ internal static class GameProcess
         }
         return start;
     }
+
+    /// <summary>Runs the executable to its end; fails the test when it outlasts <paramref name="patience"/>.</summary>
+    public static (int Code, string Output, string Errors) Run(string[] args, string? display, TimeSpan patience)
+    {
+        using Process process = Process.Start(StartInfo(args, display))!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"emberforge {string.Join(' ', args)} did not end within {patience.TotalSeconds} s");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
 }

@@ -8,10 +8,12 @@ namespace Emberforge.Desktop.Tests.Window;
 /// <summary>The save file of a data folder, unscrambled with the game's own key and parsed.</summary>
 internal static class SavedGame
 {
-    private const string FileName = "SaveData16.txt";
+    public const string FileName = "SaveData16.txt";
 
-    public static JsonDocument Read(string dataDirectory) =>
-        JsonDocument.Parse(SaveData.Scramble(File.ReadAllText(Path.Combine(dataDirectory, FileName)), Key()));
+    public static JsonDocument Read(string dataDirectory) => Parse(File.ReadAllText(Path.Combine(dataDirectory, FileName)));
+
+    /// <summary>A save's scrambled text, as the file or the debug log holds it, unscrambled and parsed.</summary>
+    public static JsonDocument Parse(string scrambled) => JsonDocument.Parse(SaveData.Scramble(scrambled, Key()));
 
     /// <summary>Changes the saved record of a game that is not running, as the game itself would have written it.</summary>
     public static void Change(string dataDirectory, Action<JsonNode> change)

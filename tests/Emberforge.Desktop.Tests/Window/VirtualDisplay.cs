@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Emberforge.Desktop.Tests.Window;
 
@@ -7,8 +8,15 @@ namespace Emberforge.Desktop.Tests.Window;
 /// A display for the window tests: the one DISPLAY names, or an Xvfb server started for them
 /// (and stopped afterwards). Under CI a missing display fails the tests; elsewhere they skip.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+
+    // A wide range: X servers of other sessions on this machine may hold numbers, or have left
+    // their lock files behind, and a lock we cannot prove abandoned is never taken over.
+    private const int FirstDisplay = 90;
+    private const int LastDisplay = 599;
+
     private readonly Process? _xvfb;
 
     public VirtualDisplay()
@@ -29,9 +37,9 @@ public sealed class VirtualDisplay : IDisposable
             Problem = "Xvfb is not installed (apt-get install xvfb xauth libgl1 libgl1-mesa-dri)";
             return;
         }
-        for (int n = 90; n < 140 && Display is null; n++)
+        for (int n = FirstDisplay; n <= LastDisplay && Display is null; n++)
         {
-            if (InUse(n))
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 continue;
             }
@@ -45,12 +53,11 @@ public sealed class VirtualDisplay : IDisposable
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var waited = Stopwatch.StartNew();
-            // Ready once the lock is the new server's own and its socket is there (a stale one is replaced).
-            while (!process.HasExited && !(LockOwner(n) == process.Id && File.Exists(SocketPath(n))) && waited.Elapsed < TimeSpan.FromSeconds(10))
+            while (!process.HasExited && !Serving(n, process) && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(50);
             }
-            if (process.HasExited || LockOwner(n) != process.Id)
+            if (process.HasExited || !Serving(n, process))
             {
                 StopProcess(process);
                 continue;
@@ -59,7 +66,7 @@ public sealed class VirtualDisplay : IDisposable
             Display = $":{n}";
             NativeEnvironment.Set("DISPLAY", Display);
         }
-        Problem = Display is null ? "Xvfb did not start on any display from :90 to :139" : null;
+        Problem = Display is null ? $"Xvfb did not start on any display from :{FirstDisplay} to :{LastDisplay}" : null;
     }
 
     /// <summary>What DISPLAY is for the windows of this process (null on systems without X11).</summary>
@@ -93,61 +100,14 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>
-    /// A display is taken while the server named in its lock file runs. A server that was killed
-    /// leaves its lock behind; X servers take such a display over, and so do we, or every killed
-    /// test run would use up one more display for good.
+    /// Asked to end, the server removes its lock file and socket; killed, it would leave them,
+    /// and every test run would use up one more display number.
     /// </summary>
-    private static bool InUse(int n)
-    {
-        if (!File.Exists(LockPath(n)))
-        {
-            return File.Exists(SocketPath(n));
-        }
-        int? owner = LockOwner(n);
-        return owner is null || IsRunning(owner.Value);
-    }
-
-    private static string LockPath(int n) => $"/tmp/.X{n}-lock";
-
-    private static string SocketPath(int n) => $"/tmp/.X11-unix/X{n}";
-
-    /// <summary>The process id an X server writes into its lock file, or null when the file cannot be read as one.</summary>
-    private static int? LockOwner(int n)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText(LockPath(n)).Trim(), out int pid) ? pid : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using Process process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Asks the server to stop, so it removes its lock and socket, and kills it only if it does not.</summary>
     private static void StopProcess(Process process)
     {
         if (!process.HasExited)
         {
-            Terminate(process.Id);
-            if (!process.WaitForExit(3000))
+            if (SendSignal(process.Id, SigTerm) != 0 || !process.WaitForExit(5000))
             {
                 process.Kill();
                 process.WaitForExit(5000);
@@ -156,11 +116,42 @@ public sealed class VirtualDisplay : IDisposable
         process.Dispose();
     }
 
-    private static void Terminate(int pid)
+    /// <summary>The process id in the display's lock file, or null when it cannot be read.</summary>
+    private static int? LockHolder(int n)
     {
-        using Process? kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", pid.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false });
-        kill?.WaitForExit(2000);
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
+
+    /// <summary>
+    /// Our server holds the display and accepts connections. Another one that took the same number
+    /// a moment earlier (another test run on this machine) would accept them too, but the lock names it.
+    /// </summary>
+    private static bool Serving(int n, Process server) => LockHolder(n) == server.Id && Listening(n);
+
+    /// <summary>A server accepts connections on the display's socket.</summary>
+    private static bool Listening(int n)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
