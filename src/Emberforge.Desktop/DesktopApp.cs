@@ -226,8 +226,10 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail(log, errors, $"cannot use the data folder {dataDirectory}: {e.Message}");
-            return null;
+            // A folder that takes no new file takes no saves either, so a second game there could
+            // overwrite nothing: the game goes on (and says that it cannot save) rather than refuse.
+            log.Write(LogLevel.Warning, $"the data folder {dataDirectory} cannot be locked ({e.Message}); a second game on it would not be refused");
+            return InstanceLock.Unheld;
         }
         if (folder is null)
         {

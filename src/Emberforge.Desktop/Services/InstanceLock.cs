@@ -15,9 +15,12 @@ public sealed class InstanceLock : IDisposable
     public const string FileName = "emberforge.lock";
     public const string OwnerFileName = "emberforge.pid";
 
-    private readonly FileStream _held;
+    private readonly FileStream? _held;
 
-    private InstanceLock(FileStream held) => _held = held;
+    private InstanceLock(FileStream? held) => _held = held;
+
+    /// <summary>Holds nothing: for a folder that takes no lock file, which takes no saves either.</summary>
+    public static InstanceLock Unheld { get; } = new(null);
 
     /// <summary>
     /// Takes the data folder for this process, or returns null with the refusal (which names the
@@ -55,7 +58,7 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => _held.Dispose();
+    public void Dispose() => _held?.Dispose();
 
     /// <summary>Through a temporary file, so a refused start never reads half a number.</summary>
     private static void WriteOwner(string dataDirectory)

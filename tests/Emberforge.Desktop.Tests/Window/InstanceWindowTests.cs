@@ -57,4 +57,22 @@ public sealed class InstanceWindowTests(VirtualDisplay display)
         Assert.True(next.WaitFor("first frame on screen", Patience), "the next start did not reach its first frame:\n" + next.Output);
         Assert.Equal(next.Process.Id, InstanceLock.Holder(data));
     }
+
+    [SkippableFact]
+    public void A_folder_that_takes_no_lock_file_still_plays_and_says_so()
+    {
+        display.Require();
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        // A folder where the lock file cannot be made, as in one that takes no new files (which
+        // root, who runs the tests here, could still write to).
+        Directory.CreateDirectory(Path.Combine(data, InstanceLock.FileName));
+
+        (int code, string output, string errors) = GameProcess.Run(
+            ["--data-dir", data, "--screenshot", temp.File("shot.png"), "--frames", "5", "--size", "540x960"], display.Display, Patience);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Contains($"[warn] the data folder {data} cannot be locked", File.ReadAllText(Path.Combine(data, FileLog.FileName)), StringComparison.Ordinal);
+        Assert.True(File.Exists(temp.File("shot.png")));
+    }
 }
