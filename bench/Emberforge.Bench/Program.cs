@@ -24,6 +24,10 @@ internal static class Program
                 (long bytes, int frames, int nodes, int tweens, int commands) = HeadlessFrameBenchmark.MeasureByHand();
                 Console.WriteLine($"headless frame: {nodes} nodes, {tweens} running tweens, {commands} draw commands: {bytes} bytes allocated in {frames} steady frames");
                 return bytes == 0 ? 0 : 1;
+            case "board-frame":
+                BoardFrameFigures board = BoardFrameBenchmark.MeasureByHand();
+                Console.WriteLine(board.Report());
+                return board.WithinBudget ? 0 : 1;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;
