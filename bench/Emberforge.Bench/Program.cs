@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 
 namespace Emberforge.Bench;
@@ -19,7 +20,9 @@ internal static class Program
             case "startup":
                 return StartupComparison.Run(args[1..]);
             case "bare-window":
-                return BareWindowStart.Run();
+                return BareWindowStart.Run(args[1..]);
+            case "desktop-cpu":
+                return DesktopCpu.Run(args[1..]);
             case "frame-alloc":
                 (long bytes, int frames, int nodes, int tweens, int commands) = HeadlessFrameBenchmark.MeasureByHand();
                 Console.WriteLine($"headless frame: {nodes} nodes, {tweens} running tweens, {commands} draw commands: {bytes} bytes allocated in {frames} steady frames");
@@ -29,8 +32,15 @@ internal static class Program
                 Console.WriteLine(board.Report());
                 return board.WithinBudget ? 0 : 1;
             default:
-                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-                return 0;
+                return RunBenchmarkDotNet(args);
         }
+    }
+
+    /// <summary>Apart from Main, so the window benchmarks' processes (the bare window's memory among them) never load BenchmarkDotNet.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunBenchmarkDotNet(string[] args)
+    {
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -99,7 +99,8 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
                 double wait = frameStart + (1.0 / BackgroundFps) - clock.Elapsed.TotalSeconds;
                 if (wait > 0)
                 {
-                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                    // Whole milliseconds, rounded up: a sleep cut short would let the pace creep past the cap.
+                    Thread.Sleep((int)Math.Ceiling(wait * 1000));
                 }
             }
         }
