@@ -23,6 +23,8 @@ internal static class Program
                 return BareWindowStart.Run(args[1..]);
             case "desktop-cpu":
                 return DesktopCpu.Run(args[1..]);
+            case "desktop-memory":
+                return DesktopMemory.Run(args[1..]);
             case "frame-alloc":
                 (long bytes, int frames, int nodes, int tweens, int commands) = HeadlessFrameBenchmark.MeasureByHand();
                 Console.WriteLine($"headless frame: {nodes} nodes, {tweens} running tweens, {commands} draw commands: {bytes} bytes allocated in {frames} steady frames");
