@@ -26,7 +26,7 @@ public class BoardFrameBenchmark : IDisposable
     public const float FrameSeconds = HeadlessHost.DefaultFrameSeconds;
 
     /// <summary>Frames from an earning until its coin sounds' nodes, the last of its doing, have surely gone.</summary>
-    public const int SettleFrames = (int)((Sound.OneShotSeconds + 0.2f) / FrameSeconds);
+    public const int SettleFrames = (int)(Sound.OneShotSeconds * 60f) + 12;
 
     /// <summary>2.5 s of frames, from 5.25 s after an earning to a quarter of a second before the next.</summary>
     public const int WindowFrames = 150;
@@ -85,9 +85,10 @@ public class BoardFrameBenchmark : IDisposable
     /// <summary>
     /// The same board counted by hand over <paramref name="cycles"/> whole earning cycles with the
     /// clock running on: every frame's tick and draw list timed and its allocations counted, and
-    /// each frame placed by the number of frames since the last earning.
+    /// each frame placed by the number of frames since the last earning. With the warm-up it stays
+    /// within the five minutes after which a lucky bag would float in.
     /// </summary>
-    public static BoardFrameFigures MeasureByHand(int cycles = 12)
+    public static BoardFrameFigures MeasureByHand(int cycles = 24)
     {
         using var bench = new BoardFrameBenchmark();
         bench.Setup();

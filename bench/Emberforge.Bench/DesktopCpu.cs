@@ -19,9 +19,14 @@ internal static partial class DesktopCpu
     /// <summary>After each change of focus, the loop is given this long to change its pace before the stretch begins.</summary>
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
 
-    private sealed record Stretch(string State, double Seconds, double CpuSeconds, int Frames, double FrameSeconds, int OtherStateLines, int Saves)
+    /// <summary>The name Mesa gives the software rasteriser's worker threads.</summary>
+    private const string RasteriserThreads = "llvmpipe";
+
+    private sealed record Stretch(string State, double Seconds, double CpuSeconds, double RasteriserSeconds, int Frames, double FrameSeconds, int OtherStateLines, int Saves)
     {
         public double CpuPercent => CpuSeconds / Seconds * 100;
+
+        public double RasteriserPercent => RasteriserSeconds / Seconds * 100;
 
         public double FramesPerSecond => Frames / FrameSeconds;
     }
@@ -40,7 +45,7 @@ internal static partial class DesktopCpu
         foreach (Stretch s in new[] { focused, unfocused })
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {(s.State == "foreground" ? "focused  " : "unfocused")}  CPU {s.CpuSeconds:F2} s in {s.Seconds:F1} s = {s.CpuPercent:F1} % of one core, {s.FramesPerSecond:F1} frames a second ({s.Frames} frames), {s.Saves} saves"));
+                $"  {(s.State == "foreground" ? "focused  " : "unfocused")}  CPU {s.CpuSeconds:F2} s in {s.Seconds:F1} s = {s.CpuPercent:F1} % of one core ({s.RasteriserPercent:F1} in {RasteriserThreads}'s threads, {s.CpuPercent - s.RasteriserPercent:F1} in the rest), {s.FramesPerSecond:F1} frames a second ({s.Frames} frames), {s.Saves} saves"));
         }
         bool held = focused.OtherStateLines == 0 && unfocused.OtherStateLines == 0 && focused.Frames > 0 && unfocused.Frames > 0;
         if (!held)
@@ -70,9 +75,11 @@ internal static partial class DesktopCpu
         Thread.Sleep(Settle);
         int from = session.Game.Output.Length;
         double cpu = ProcessFigures.CpuSeconds(session.Pid);
+        double rasteriser = ProcessFigures.ThreadCpuSeconds(session.Pid, RasteriserThreads);
         var clock = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         double cpuAfter = ProcessFigures.CpuSeconds(session.Pid);
+        double rasteriserAfter = ProcessFigures.ThreadCpuSeconds(session.Pid, RasteriserThreads);
         double wall = clock.Elapsed.TotalSeconds;
         string log = session.Game.Output[from..];
 
@@ -89,7 +96,7 @@ internal static partial class DesktopCpu
             frameSeconds += double.Parse(line.Groups["seconds"].Value, CultureInfo.InvariantCulture);
         }
         int saves = log.Split('\n').Count(l => l.EndsWith("保存成功", StringComparison.Ordinal));
-        return new Stretch(state, wall, cpuAfter - cpu, frames, frameSeconds, others, saves);
+        return new Stretch(state, wall, cpuAfter - cpu, rasteriserAfter - rasteriser, frames, frameSeconds, others, saves);
     }
 
     [GeneratedRegex(@"frame rate [\d.]+ per second: (?<frames>\d+) frames in (?<seconds>[\d.]+) s in the (?<state>foreground|background)")]

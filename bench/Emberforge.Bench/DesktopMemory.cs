@@ -46,7 +46,7 @@ internal static class DesktopMemory
     /// <summary>Runs the bare window for <paramref name="hold"/> in a process of its own and reads the peak it reports.</summary>
     private static long BarePeakKb(TimeSpan hold)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(DotnetHost.Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Emberforge.Bench.dll"), "bare-window", hold.TotalSeconds.ToString(CultureInfo.InvariantCulture) })
         {
             info.ArgumentList.Add(arg);

@@ -4,10 +4,12 @@ using BenchmarkDotNet.Running;
 namespace Emberforge.Bench;
 
 /// <summary>
-/// Runs the benchmarks. "render" compares the window's renderer with bare raylib calls and
-/// "startup" the game's start with a bare raylib program's ("bare-window"); these need a display.
-/// "frame-alloc" counts a headless frame's allocations by hand; anything else goes to
-/// BenchmarkDotNet with its usual filters (e.g. --filter *HeadlessFrame*).
+/// Runs the benchmarks. "render" compares the window's renderer with bare raylib calls,
+/// "startup" the game's start with a bare raylib program's ("bare-window"), "desktop-cpu" the
+/// built game's CPU time and frame rate focused and unfocused, and "desktop-memory" its peak
+/// memory after minutes of play against the bare window's; these need a display. "frame-alloc"
+/// and "board-frame" count headless frames by hand; anything else goes to BenchmarkDotNet with
+/// its usual filters (e.g. --filter *HeadlessFrame*).
 /// </summary>
 internal static class Program
 {
