@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Emberforge.Desktop;
 using Emberforge.Desktop.Rendering;
 using Emberforge.Engine.Resources;
@@ -9,11 +11,17 @@ namespace Emberforge.Bench;
 /// The least a raylib program with our look needs before its first frame: a window of the game's
 /// size with the game's flags, and the game font loaded at the game's four atlas sizes for the
 /// same characters, each drawn once. Prints the same start-up line as the game, timed the same way.
+/// Given a hold time in seconds, it then goes on drawing the same frame at 60 a second for as long
+/// and prints its peak resident memory, the floor a window of ours cannot go below.
 /// </summary>
 internal static class BareWindowStart
 {
-    public static int Run()
+    /// <summary>The start of the line that reports the peak memory after the hold.</summary>
+    public const string PeakLine = "bare window: peak resident memory ";
+
+    public static int Run(string[] args)
     {
+        double hold = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 0;
         var startup = new StartupTimeline();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
@@ -36,6 +44,30 @@ internal static class BareWindowStart
         }
         startup.Mark("font");
 
+        DrawFrame(fonts);
+        startup.Mark("first frame");
+        Console.WriteLine(startup.Report());
+        if (hold > 0)
+        {
+            Raylib.SetTargetFPS(60);
+            var held = Stopwatch.StartNew();
+            while (held.Elapsed.TotalSeconds < hold && !Raylib.WindowShouldClose())
+            {
+                DrawFrame(fonts);
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{PeakLine}{ProcessFigures.PeakResidentKb(Environment.ProcessId)} KB after {held.Elapsed.TotalSeconds:F0} s"));
+        }
+
+        foreach (Font font in fonts)
+        {
+            Raylib.UnloadFont(font);
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void DrawFrame(Font[] fonts)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(30, 22, 18, 255));
         float y = 40f;
@@ -45,14 +77,5 @@ internal static class BareWindowStart
             y += font.BaseSize * 1.5f;
         }
         Raylib.EndDrawing();
-        startup.Mark("first frame");
-        Console.WriteLine(startup.Report());
-
-        foreach (Font font in fonts)
-        {
-            Raylib.UnloadFont(font);
-        }
-        Raylib.CloseWindow();
-        return 0;
     }
 }

@@ -51,9 +51,10 @@ internal static class BenchScene
 
     /// <summary>
     /// The real game started in <paramref name="scene"/> for a returning player whose board holds
-    /// levels 1 … 16, with the shop opened from the board and slid in.
+    /// levels 1 … 16, every slot's cycle and the lucky bag's wait starting now; the pieces come
+    /// with the board's first frames.
     /// </summary>
-    public static void ShopOverFullBoard(Scene scene)
+    public static VantorManager FullBoard(Scene scene)
     {
         VantorManager manager = GameBootstrap.Build(scene);
         manager.m_UserData.bNew = false;
@@ -65,6 +66,13 @@ internal static class BenchScene
         }
         hero.dLuckTime = now;
         manager.SaveHeroData(hero);
+        return manager;
+    }
+
+    /// <summary>The full board of <see cref="FullBoard"/> with the shop opened from the board and slid in.</summary>
+    public static void ShopOverFullBoard(Scene scene)
+    {
+        FullBoard(scene);
         Ticks(scene, 60);
         GameScene board = scene.FindFirstComponent<GameScene>() ?? throw new InvalidOperationException("the board did not open");
         board.OnShowShopUI();

@@ -18,7 +18,7 @@ internal static class StartupComparison
     {
         int runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 15;
         string work = Directory.CreateTempSubdirectory("emberforge-startup-").FullName;
-        string dotnet = Environment.ProcessPath ?? "dotnet";
+        string dotnet = DotnetHost.Path;
         string game = Path.Combine(AppContext.BaseDirectory, "Emberforge.dll");
         string bench = Path.Combine(AppContext.BaseDirectory, "Emberforge.Bench.dll");
         string[] gameArgs = [game, "--screenshot", Path.Combine(work, "first-frame.png"), "--frames", "1", "--data-dir", Path.Combine(work, "data"), "--size", "540x960"];

@@ -26,6 +26,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     public const float MaxFrameSeconds = 1f / 3f;
 
     private readonly DrawList _drawList = new();
+    private readonly FrameRateLog _frameRate = new(scene.Platform.Log);
 
     public int FramesRun { get; private set; }
 
@@ -58,6 +59,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
                     audio.PauseMusic(!now);
                     foreground = now;
                 }
+                _frameRate.Frame(frameStart, now);
             }
             float dt = fixedStep ? FixedStep : (float)Math.Min(frameStart - last, MaxFrameSeconds);
             last = frameStart;
@@ -97,7 +99,8 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
                 double wait = frameStart + (1.0 / BackgroundFps) - clock.Elapsed.TotalSeconds;
                 if (wait > 0)
                 {
-                    Thread.Sleep(TimeSpan.FromSeconds(wait));
+                    // Whole milliseconds, rounded up: a sleep cut short would let the pace creep past the cap.
+                    Thread.Sleep((int)Math.Ceiling(wait * 1000));
                 }
             }
         }

@@ -28,7 +28,7 @@ internal static class GameProcess
         return start;
     }
 
-    /// <summary>Runs the executable to its end; fails the test when it outlasts <paramref name="patience"/>.</summary>
+    /// <summary>Runs the executable to its end; throws when it outlasts <paramref name="patience"/> (the bench runs this too).</summary>
     public static (int Code, string Output, string Errors) Run(string[] args, string? display, TimeSpan patience)
     {
         using Process process = Process.Start(StartInfo(args, display))!;
@@ -37,7 +37,7 @@ internal static class GameProcess
         if (!process.WaitForExit(patience))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"emberforge {string.Join(' ', args)} did not end within {patience.TotalSeconds} s");
+            throw new TimeoutException($"emberforge {string.Join(' ', args)} did not end within {patience.TotalSeconds} s");
         }
         return (process.ExitCode, output.Result, errors.Result);
     }

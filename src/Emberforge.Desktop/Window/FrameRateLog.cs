@@ -1,0 +1,43 @@
+using System.Globalization;
+using Emberforge.Engine.Platform;
+
+namespace Emberforge.Desktop.Window;
+
+/// <summary>
+/// At debug level, the loop's frame rate every few seconds, in the foreground or the background:
+/// an interval ends early when the window changes between the two, so no figure mixes the paces.
+/// At any other level it costs a flag test a frame.
+/// </summary>
+internal sealed class FrameRateLog(ILog log)
+{
+    public const double IntervalSeconds = 5;
+
+    private readonly bool _enabled = log.IsEnabled(LogLevel.Debug);
+    private double _since = double.NaN;
+    private bool _foreground;
+    private int _frames;
+
+    /// <summary>Counts a frame that starts at <paramref name="now"/> seconds of the loop's clock.</summary>
+    public void Frame(double now, bool foreground)
+    {
+        if (!_enabled)
+        {
+            return;
+        }
+        if (double.IsNaN(_since))
+        {
+            _since = now;
+            _foreground = foreground;
+        }
+        else if (foreground != _foreground || now - _since >= IntervalSeconds)
+        {
+            double seconds = now - _since;
+            log.Write(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture,
+                $"frame rate {_frames / seconds:F1} per second: {_frames} frames in {seconds:F2} s in the {(_foreground ? "foreground" : "background")}"));
+            _since = now;
+            _foreground = foreground;
+            _frames = 0;
+        }
+        _frames++;
+    }
+}
