@@ -12,8 +12,8 @@ internal static class BotGame
     /// <summary>Moves the strategy until the frames have run.</summary>
     public static void PlayFrames(this PlayedGame game, IStrategy strategy, long frames)
     {
-        long end = game.Host.FramesRun + frames;
-        while (game.Host.FramesRun < end)
+        long end = game.Host.Scene.FrameCount + frames;
+        while (game.Host.Scene.FrameCount < end)
         {
             strategy.Move(game);
         }

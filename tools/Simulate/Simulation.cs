@@ -48,10 +48,10 @@ internal sealed class Simulation(SimulationOptions options, string assetRoot)
             }
             if (now >= nextHealth)
             {
-                double fps = (game.Host.FramesRun - hourStartFrames) / (watch.Elapsed - hourStart).TotalSeconds;
+                double fps = (game.Host.Scene.FrameCount - hourStartFrames) / (watch.Elapsed - hourStart).TotalSeconds;
                 Health.Add(Look(game, now, fps));
                 nextHealth += 3600;
-                hourStartFrames = game.Host.FramesRun;
+                hourStartFrames = game.Host.Scene.FrameCount;
                 hourStart = watch.Elapsed;
             }
             if (now >= end)
@@ -62,10 +62,10 @@ internal sealed class Simulation(SimulationOptions options, string assetRoot)
             if (report is not null && watch.Elapsed - lastReport > TimeSpan.FromMilliseconds(200))
             {
                 lastReport = watch.Elapsed;
-                report(now, game.Host.FramesRun / watch.Elapsed.TotalSeconds);
+                report(now, game.Host.Scene.FrameCount / watch.Elapsed.TotalSeconds);
             }
         }
-        Frames = game.Host.FramesRun;
+        Frames = game.Host.Scene.FrameCount;
         Elapsed = watch.Elapsed;
         report?.Invoke(end, FramesPerSecond);
     }

@@ -14,9 +14,6 @@ public sealed class CapturedLog(int keepLatest = int.MaxValue, LogLevel minimum 
 
     public IEnumerable<string> Lines => _entries.Select(e => e.Line);
 
-    /// <summary>Every line written from the minimum level up since the start, kept or not.</summary>
-    public long Written { get; private set; }
-
     public bool IsEnabled(LogLevel level) => level >= minimum;
 
     public void Write(LogLevel level, string line)
@@ -25,7 +22,6 @@ public sealed class CapturedLog(int keepLatest = int.MaxValue, LogLevel minimum 
         {
             return;
         }
-        Written++;
         _entries.Add((level, line));
     }
 

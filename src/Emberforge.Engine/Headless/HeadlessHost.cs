@@ -75,9 +75,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Called after every frame, for checks that must hold at each one.</summary>
     public Action? FrameEnded { get; set; }
 
-    /// <summary>Frames run since the host began.</summary>
-    public long FramesRun { get; private set; }
-
     /// <summary>Runs frames of <paramref name="frameSeconds"/>, each moving the clock by as much.</summary>
     public void Step(int frames = 1, float frameSeconds = DefaultFrameSeconds)
     {
@@ -88,7 +85,6 @@ public sealed class HeadlessHost : IDisposable
             _pressed = _released = _back = false;
             _wheel = 0f;
             Scene.Tick(frameSeconds, input);
-            FramesRun++;
             if (DrawsFrames)
             {
                 Scene.Render(LastFrame);
