@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Services;
 
@@ -22,19 +23,26 @@ public static class DeviceIdentity
     private static string Kept(string dataDirectory)
     {
         string file = Path.Combine(dataDirectory, FallbackFileName);
-        if (File.Exists(file))
+        if (PlainFile.Exists(file) && ReadKept(file) is { } kept && IsIdentifier(kept))
         {
-            string kept = File.ReadAllText(file).Trim();
-            if (IsIdentifier(kept))
-            {
-                return kept;
-            }
+            return kept;
         }
         string made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-        string temp = file + ".tmp";
-        File.WriteAllText(temp, made);
-        File.Move(temp, file, overwrite: true);
+        PlainFile.Replace(file, made);
         return made;
+    }
+
+    /// <summary>The kept id's text, or null when its name holds nothing the game could read (a folder, a device, a pipe).</summary>
+    private static string? ReadKept(string file)
+    {
+        try
+        {
+            return PlainFile.ReadText(file, 1024).Trim();
+        }
+        catch (UnusableFileException)
+        {
+            return null;
+        }
     }
 
     private static bool IsIdentifier(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigitLower);

@@ -93,7 +93,7 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    private FileStream Open() => PlainFile.OpenAppend(Path);
 
     private static string Tag(LogLevel level) => level switch
     {

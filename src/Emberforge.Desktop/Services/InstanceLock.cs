@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Services;
 
@@ -49,7 +50,7 @@ public sealed class InstanceLock : IDisposable
     {
         try
         {
-            string text = File.ReadAllText(Path.Combine(dataDirectory, OwnerFileName)).Trim();
+            string text = PlainFile.ReadText(Path.Combine(dataDirectory, OwnerFileName), 64).Trim();
             return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) ? pid : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -63,12 +64,9 @@ public sealed class InstanceLock : IDisposable
     /// <summary>Through a temporary file, so a refused start never reads half a number.</summary>
     private static void WriteOwner(string dataDirectory)
     {
-        string owner = Path.Combine(dataDirectory, OwnerFileName);
-        string temp = owner + ".tmp";
         try
         {
-            File.WriteAllText(temp, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            File.Move(temp, owner, overwrite: true);
+            PlainFile.Replace(Path.Combine(dataDirectory, OwnerFileName), Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,9 +21,6 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
     public const string Format = "Emberforge portable save";
     public const int Version = 1;
 
-    /// <summary>Far above any real save (a few kilobytes); a larger file is not one of ours.</summary>
-    private const long LargestFile = 4 * 1024 * 1024;
-
     private static readonly JsonSerializerOptions Record = new()
     {
         IncludeFields = true,
@@ -37,14 +34,14 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
     /// <summary>Writes this machine's save to <paramref name="file"/>; false with the reason when there is none to write.</summary>
     public (bool Done, string Message) Export(string file)
     {
-        if (!File.Exists(SavePath))
+        if (!PlainFile.Exists(SavePath))
         {
             return (false, $"there is no save to export in {dataDirectory} (play once first)");
         }
         JsonObject? save;
         try
         {
-            save = ParseObject(SaveData.Scramble(File.ReadAllText(SavePath), Key()));
+            save = ParseObject(SaveData.Scramble(PlainFile.ReadText(SavePath, SaveData.LargestFile), Key()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,7 +59,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         string record = save.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         try
         {
-            WriteWhole(file, Portable(record));
+            PlainFile.Replace(file, Portable(record));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,20 +75,15 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         string text;
         try
         {
-            var info = new FileInfo(file);
-            if (!info.Exists)
-            {
-                return (false, $"{refused}: there is no such file");
-            }
-            if (info.Length > LargestFile)
-            {
-                return (false, $"{refused}: it is not an Emberforge portable save; nothing was changed");
-            }
-            text = File.ReadAllText(file);
+            text = PlainFile.ReadText(file, SaveData.LargestFile);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return (false, $"{refused}: there is no such file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (false, $"{refused}: {e.Message}");
+            return (false, $"{refused}: {e.Message}; nothing was changed");
         }
         (UserData? record, string? why) = Read(text);
         if (record is not { } data)
@@ -103,12 +95,12 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         string? backup = null;
         try
         {
-            if (File.Exists(SavePath))
+            if (PlainFile.Exists(SavePath))
             {
                 backup = Backup();
-                File.Copy(SavePath, backup);
+                KeepReplaced(backup);
             }
-            WriteWhole(SavePath, scrambled);
+            PlainFile.Replace(SavePath, scrambled);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -137,9 +129,10 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
             {
                 return (null, foreign);
             }
-            if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v) || v != Version)
+            if (!root.TryGetProperty("version", out JsonElement version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out int v) || v != Version)
             {
-                return (null, $"it is of a version this game does not know ({(root.TryGetProperty("version", out JsonElement shown) ? shown.GetRawText() : "none")})");
+                return (null, $"it is of a version this game does not know ({(root.TryGetProperty("version", out JsonElement shown) ? Shown(shown) : "none")})");
             }
             if (!root.TryGetProperty("save", out JsonElement save) || save.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("sha256", out JsonElement sum) || sum.ValueKind != JsonValueKind.String)
@@ -238,13 +231,37 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
             ?? throw new InvalidDataException($"{file} gives no scramble key");
     }
 
-    private string Backup() => AsideName.For(SavePath, "before-import", DateTime.UtcNow, File.Exists);
-
-    /// <summary>Through a temporary file, so a machine that stops mid-write leaves the old file whole.</summary>
-    private static void WriteWhole(string path, string text)
+    /// <summary>A value of the header for a one-line message: a short number as it is written, anything else by its kind.</summary>
+    private static string Shown(JsonElement value) => value.ValueKind switch
     {
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, text, Utf8NoBom);
-        File.Move(temp, path, overwrite: true);
+        JsonValueKind.Number when value.GetRawText() is { Length: <= 20 } number => number,
+        JsonValueKind.Number => "a long number",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        _ => "null",
+    };
+
+    private string Backup() => AsideName.For(SavePath, "before-import", DateTime.UtcNow, PlainFile.Exists);
+
+    /// <summary>
+    /// Copies the save about to be replaced, byte for byte, to <paramref name="backup"/>; what is
+    /// no file the game could read (a link to a device, a pipe, a folder, one far too large) is
+    /// moved there instead, so nothing is read from it and nothing of it is lost.
+    /// </summary>
+    private void KeepReplaced(string backup)
+    {
+        byte[] replaced;
+        try
+        {
+            replaced = PlainFile.ReadBytes(SavePath, SaveData.LargestFile);
+        }
+        catch (UnusableFileException)
+        {
+            PlainFile.Move(SavePath, backup);
+            return;
+        }
+        PlainFile.CreateNew(backup, replaced);
     }
 }

@@ -11,6 +11,9 @@ public sealed class SettingsFile(string directory, ILog log)
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Far above any real settings file (a few hundred bytes); a larger one is damaged.</summary>
+    public const int LargestFile = 64 * 1024;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -26,21 +29,21 @@ public sealed class SettingsFile(string directory, ILog log)
 
     public PlayerSettings Read()
     {
-        if (!File.Exists(Path))
+        if (!PlainFile.Exists(Path))
         {
             return new PlayerSettings();
         }
         string why;
         try
         {
-            PlayerSettings? read = JsonSerializer.Deserialize<PlayerSettings>(File.ReadAllText(Path), Json);
+            PlayerSettings? read = JsonSerializer.Deserialize<PlayerSettings>(PlainFile.ReadText(Path, LargestFile), Json);
             if (read is not null && (read.Window is null || read.Window is { Width: > 0, Height: > 0 }))
             {
                 return read;
             }
             why = read is null ? "it holds no settings" : "its window size is not positive";
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or UnusableFileException)
         {
             why = e.Message;
         }
@@ -60,11 +63,9 @@ public sealed class SettingsFile(string directory, ILog log)
         {
             return;
         }
-        string temp = Path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(settings, Json));
-            File.Move(temp, Path, overwrite: true);
+            PlainFile.Replace(Path, JsonSerializer.Serialize(settings, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,10 +75,10 @@ public sealed class SettingsFile(string directory, ILog log)
 
     private string SetAside()
     {
-        string aside = AsideName.For(Path, "damaged", DateTime.UtcNow, File.Exists);
+        string aside = AsideName.For(Path, "damaged", DateTime.UtcNow, PlainFile.Exists);
         try
         {
-            File.Move(Path, aside);
+            PlainFile.Move(Path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using Emberforge.Engine.Platform;
 
 namespace Emberforge.Engine.Headless;
@@ -15,8 +16,11 @@ public sealed class MemoryFileSystem(string persistentDataPath = "/data") : IFil
 
     public bool Exists(string path) => _files.ContainsKey(path);
 
-    public string ReadAllText(string path) =>
-        _files.TryGetValue(path, out string? text) ? text : throw new FileNotFoundException("no such file", path);
+    public string ReadAllText(string path, int maxBytes)
+    {
+        string text = Read(path);
+        return Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : throw new UnusableFileException($"it is larger than {maxBytes} bytes");
+    }
 
     public void WriteAllTextAtomic(string path, string text)
     {
@@ -26,9 +30,12 @@ public sealed class MemoryFileSystem(string persistentDataPath = "/data") : IFil
 
     public void Move(string from, string to)
     {
-        _files[to] = ReadAllText(from);
+        _files[to] = Read(from);
         _files.Remove(from);
     }
+
+    private string Read(string path) =>
+        _files.TryGetValue(path, out string? text) ? text : throw new FileNotFoundException("no such file", path);
 
     /// <summary>Puts a file in place as if an earlier run had written it.</summary>
     public void Put(string path, string text) => _files[path] = text;

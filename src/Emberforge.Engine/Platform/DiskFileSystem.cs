@@ -1,12 +1,8 @@
-using System.Text;
-
 namespace Emberforge.Engine.Platform;
 
 /// <summary>Files on disk under one folder, created on first use.</summary>
 public sealed class DiskFileSystem : IFileSystem
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-
     public DiskFileSystem(string persistentDataPath)
     {
         PersistentDataPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(persistentDataPath));
@@ -15,9 +11,9 @@ public sealed class DiskFileSystem : IFileSystem
 
     public string PersistentDataPath { get; }
 
-    public bool Exists(string path) => File.Exists(path);
+    public bool Exists(string path) => PlainFile.Exists(path);
 
-    public string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
+    public string ReadAllText(string path, int maxBytes) => PlainFile.ReadText(path, maxBytes);
 
     /// <summary>
     /// Writes a temporary file beside <paramref name="path"/> and renames it over the old one, so a
@@ -26,16 +22,7 @@ public sealed class DiskFileSystem : IFileSystem
     /// fsync each time would cost a millisecond or more of the frame, far more on a busy disk, to
     /// guard only against a power cut in the seconds before the OS writes the file itself.
     /// </summary>
-    public void WriteAllTextAtomic(string path, string text)
-    {
-        string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-        {
-            byte[] bytes = Utf8NoBom.GetBytes(text);
-            stream.Write(bytes, 0, bytes.Length);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
+    public void WriteAllTextAtomic(string path, string text) => PlainFile.Replace(path, text);
 
-    public void Move(string from, string to) => File.Move(from, to, overwrite: true);
+    public void Move(string from, string to) => PlainFile.Move(from, to);
 }

@@ -6,9 +6,14 @@ public interface IFileSystem
     /// <summary>The folder the game keeps its files in (no trailing separator).</summary>
     string PersistentDataPath { get; }
 
+    /// <summary>Whether anything stands at the path: a file, a folder, a link, a device...</summary>
     bool Exists(string path);
 
-    string ReadAllText(string path);
+    /// <summary>
+    /// The file's text; throws an IOException when the path holds no file with something in it (a
+    /// folder, a device, a pipe, an empty file) or one of more than <paramref name="maxBytes"/> bytes.
+    /// </summary>
+    string ReadAllText(string path, int maxBytes);
 
     /// <summary>
     /// Replaces the file's content so that the game being killed at any moment leaves either the
@@ -16,6 +21,6 @@ public interface IFileSystem
     /// </summary>
     void WriteAllTextAtomic(string path, string text);
 
-    /// <summary>Renames a file; an existing destination is replaced.</summary>
+    /// <summary>Renames a file, or whatever stands in its place (a folder, a link, a device...); an existing destination file is replaced.</summary>
     void Move(string from, string to);
 }

@@ -15,6 +15,9 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     public const string FileName = "SaveData16.txt";
     public const ulong StartingGold = 10000;
 
+    /// <summary>Far above any real save (a few kilobytes): a larger file is not read, it is kept aside as damaged.</summary>
+    public const int LargestFile = 4 * 1024 * 1024;
+
     /// <summary>The scramble key.</summary>
     public string strReKey = strReKey;
 
@@ -50,7 +53,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         string text;
         try
         {
-            text = Files.ReadAllText(path);
+            text = Files.ReadAllText(path, LargestFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -83,7 +83,7 @@ internal static class BoardGame
     {
         string path = game.Host.Files.PersistentDataPath + "/" + SaveData.FileName;
         Assert.True(game.Host.Files.Exists(path), "no save file was written");
-        return JsonSerializer.Deserialize<UserData>(ServiceGame.Scramble(game.Host.Files.ReadAllText(path)), SaveJson);
+        return JsonSerializer.Deserialize<UserData>(ServiceGame.Scramble(game.Host.Files.ReadAllText(path, SaveData.LargestFile)), SaveJson);
     }
 
     public static HeroData SavedHero(this TestGame game)

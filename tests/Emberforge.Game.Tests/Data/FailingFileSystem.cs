@@ -20,7 +20,7 @@ internal sealed class FailingFileSystem : IFileSystem
 
     public bool Exists(string path) => Memory.Exists(path);
 
-    public string ReadAllText(string path) => Memory.ReadAllText(path);
+    public string ReadAllText(string path, int maxBytes) => Memory.ReadAllText(path, maxBytes);
 
     public void WriteAllTextAtomic(string path, string text)
     {
