@@ -89,10 +89,9 @@ public sealed class FileLogTests
     public void A_log_file_that_cannot_be_written_leaves_the_console_working()
     {
         using var data = new TempFolder();
-        // A folder where the file should be: opening it fails on every system.
-        Directory.CreateDirectory(data.File(FileLog.FileName));
+        // A data folder that is gone: no file can be made in it on any system, for any user.
         var console = new StringWriter();
-        using var log = new FileLog(data.Path, console);
+        using var log = new FileLog(data.File("gone"), console);
 
         log.Write(LogLevel.Info, "one");
         log.Write(LogLevel.Info, "two");

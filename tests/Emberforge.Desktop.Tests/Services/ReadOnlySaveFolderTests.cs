@@ -52,9 +52,17 @@ public sealed class ReadOnlySaveFolderTests : IDisposable
     [Fact]
     public void A_save_whose_temporary_file_cannot_be_made_keeps_the_last_save_and_the_game_plays_on()
     {
-        // A folder where the temporary file would go fails the write for any user, root too.
-        string temp = SavePath + ".tmp";
-        Played(() => Directory.CreateDirectory(temp), () => Directory.Delete(temp));
+        // A file where the data folder was (the folder moved away a while) fails the write for any user, root too.
+        string away = _temp.Path + ".away";
+        Played(() =>
+        {
+            Directory.Move(_temp.Path, away);
+            File.WriteAllText(_temp.Path, "");
+        }, () =>
+        {
+            File.Delete(_temp.Path);
+            Directory.Move(away, _temp.Path);
+        });
     }
 
     /// <summary>A new player's game that has saved, then plays ten seconds with the fault and ten without.</summary>
@@ -70,13 +78,13 @@ public sealed class ReadOnlySaveFolderTests : IDisposable
         {
             check?.Invoke();
             host.Step(40, 0.25f);
-            Assert.Equal(lastSave, File.ReadAllBytes(SavePath));
             Assert.Single(host.Log.Lines, l => l.StartsWith("the game cannot be saved: ", StringComparison.Ordinal));
         }
         finally
         {
             mend();
         }
+        Assert.Equal(lastSave, File.ReadAllBytes(SavePath));
 
         host.Step(40, 0.25f);
         Assert.Single(host.Log.Lines, l => l == "saving works again");
