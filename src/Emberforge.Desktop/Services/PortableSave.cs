@@ -154,7 +154,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
             {
                 return (save.Deserialize<UserData>(Record), null);
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
                 return (null, $"it is damaged ({e.Message})");
             }
@@ -169,7 +169,8 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         {
             data = save.Deserialize<UserData>(Record);
         }
-        catch (JsonException e)
+        // InvalidOperationException: a string with half of a surrogate pair, which an escape can spell but no text holds.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return e.Message;
         }

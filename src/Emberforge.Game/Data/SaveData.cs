@@ -68,7 +68,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         JsonElement root = document.RootElement;
         string deviceId = m_pPlatform.Device.UniqueIdentifier;
         if (!root.TryGetProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String
-            || uid.GetString() != deviceId)
+            || !uid.ValueEquals(deviceId))
         {
             return SetAside(path, "other-device", "the save file was made on another device", text);
         }

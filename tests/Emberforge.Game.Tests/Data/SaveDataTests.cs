@@ -198,10 +198,12 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(2, _game.Memory.Files.Count);
     }
 
-    [Fact]
-    public void A_file_from_another_device_is_kept_aside_and_a_new_game_begins()
+    [Theory]
+    [InlineData("\"someone-else\"")]
+    [InlineData("\"\\ud800\"")] // half of a surrogate pair, which no string holds
+    public void A_file_from_another_device_is_kept_aside_and_a_new_game_begins(string id)
     {
-        string original = PutSave(root => root["strUId"] = "someone-else");
+        string original = PutSave(root => root["strUId"] = "@id", json => json.Replace("\"@id\"", id, StringComparison.Ordinal));
 
         VantorManager m = _game.Start();
         m.m_SaveData.SaveJson();
@@ -263,7 +265,8 @@ public sealed class SaveDataTests : IDisposable
     /// Puts a save of this device in place: a played record (hero 2 has a level-7 weapon in slot 3
     /// and 123 gold), changed by <paramref name="change"/>; returns the file's text.
     /// </summary>
-    private string PutSave(Action<JsonObject> change)
+    /// <summary>Puts a save of a played game, changed by <paramref name="change"/> and then, as text, by <paramref name="edit"/>.</summary>
+    private string PutSave(Action<JsonObject> change, Func<string, string>? edit = null)
     {
         VantorManager m = _game.Start();
         HeroData hero2 = m.m_UserData.vHeroData[1];
@@ -275,7 +278,8 @@ public sealed class SaveDataTests : IDisposable
         JsonObject root = JsonNode.Parse(SaveData.ToJson(m.m_UserData))!.AsObject();
         root["vHeroData"]![0]!["vWeaponList"]![0]!["nId"] = 3;
         change(root);
-        string text = ServiceGame.Scramble(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        string json = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        string text = ServiceGame.Scramble(edit is null ? json : edit(json));
         _game.Memory.Put(_game.SavePath, text);
         return text;
     }
