@@ -69,6 +69,8 @@ public sealed class PortableSaveTests : IDisposable
         { "no checksum", file => Without(file, "sha256"), "a part is missing" },
         { "a hero missing, checksum redone", file => Resummed(file, save => save["vHeroData"]!.AsArray().RemoveAt(2)), "it does not hold three heroes" },
         { "a slot missing, checksum redone", file => Resummed(file, save => save["vHeroData"]![0]!["vWeaponList"]!.AsArray().RemoveAt(0)), "hero 1 is incomplete" },
+        // An escape can spell half of a surrogate pair, which no text holds.
+        { "half a surrogate pair, checksum redone", file => Resummed(file, save => save["note"] = "@", record => record.Replace("\"@\"", "\"\\ud800\"", StringComparison.Ordinal)), "it is damaged" },
     };
 
     [Theory]
@@ -114,13 +116,13 @@ public sealed class PortableSaveTests : IDisposable
         return root.ToJsonString();
     }
 
-    /// <summary>The file with its record changed and its checksum made to match again: only the record's own checks can refuse it.</summary>
-    private static string Resummed(string file, Action<JsonObject> change)
+    /// <summary>The file with its record changed (and then its text edited) and its checksum made to match again: only the record's own checks can refuse it.</summary>
+    private static string Resummed(string file, Action<JsonObject> change, Func<string, string>? edit = null)
     {
         JsonObject root = JsonNode.Parse(file)!.AsObject();
         JsonObject save = root["save"]!.AsObject();
         change(save);
-        string record = save.ToJsonString();
+        string record = edit is null ? save.ToJsonString() : edit(save.ToJsonString());
         root["sha256"] = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(record)));
         root.Remove("save");
         string head = root.ToJsonString();
