@@ -32,7 +32,7 @@ public sealed class InstanceLock : IDisposable
         FileStream held;
         try
         {
-            held = new FileStream(Path.Combine(dataDirectory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            held = PlainFile.OpenOwn(Path.Combine(dataDirectory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException) when (File.Exists(Path.Combine(dataDirectory, FileName)))
         {

@@ -93,14 +93,27 @@ public static class PlainFile
     }
 
     /// <summary>
-    /// Opens the file for appending. A link or a folder at the name is not written through: a
-    /// link is removed, a folder moved aside; so is an entry of length 0, which may be a pipe or a
-    /// device (and an empty file loses nothing). A missing file is created anew.
+    /// Opens the file at the name for appending, as <see cref="OpenOwn"/> does. An entry of
+    /// length 0 is removed first: it may be a pipe, whose opening would wait for ever, or a
+    /// device, and an empty file loses nothing.
     /// </summary>
     public static FileStream OpenAppend(string path)
     {
         var info = new FileInfo(path);
-        if (info.LinkTarget is not null || Directory.Exists(path) || (info.Exists && info.Length == 0))
+        if (info.LinkTarget is null && info.Exists && info.Length == 0)
+        {
+            Clear(path);
+        }
+        return OpenOwn(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
+
+    /// <summary>
+    /// Opens the file at the name itself, created when missing, never what a link there leads to:
+    /// a link is removed first (what it leads to is left alone) and a folder moved aside.
+    /// </summary>
+    public static FileStream OpenOwn(string path, FileMode mode, FileAccess access, FileShare share)
+    {
+        if (new FileInfo(path).LinkTarget is not null || Directory.Exists(path))
         {
             Clear(path);
         }
@@ -108,14 +121,14 @@ public static class PlainFile
         {
             try
             {
-                CreateNew(path, []);
+                new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
             }
             catch (IOException) when (Exists(path))
             {
-                // Another process made it a moment ago: appending to it is what both want.
+                // Another process made it a moment ago: opening it is what both want.
             }
         }
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        return new FileStream(path, mode, access, share);
     }
 
     /// <summary>Renames a file, a folder or a link (the link itself, never what it leads to); an existing file at the destination is replaced.</summary>

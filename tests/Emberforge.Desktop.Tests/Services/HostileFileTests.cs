@@ -28,6 +28,13 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
     /// <summary>The names a start writes, and so clears of whatever stands there.</summary>
     private static readonly string[] WrittenNames = [SaveData.FileName + ".tmp", SettingsFile.FileName + ".tmp", FileLog.FileName, InstanceLock.OwnerFileName + ".tmp"];
 
+    /// <summary>
+    /// The things also put at the lock's name. A device, a pipe or a socket there cannot be told
+    /// from the empty lock file another game holds (opening either fails), so the start says
+    /// another game runs; those are left out.
+    /// </summary>
+    private static readonly HashSet<string> AtTheLock = ["a link to /dev/zero", "a 200 MB file", "a folder holding a file", "a link to a folder outside", "a link to a file outside", "a link that leads nowhere"];
+
     /// <summary>Each thing, put at a path; the second argument is a folder outside the data folder for the things a link leads to.</summary>
     private static readonly Dictionary<string, (bool UnixOnly, Action<string, string> Put)> Things = new()
     {
@@ -62,7 +69,7 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
     public void A_start_with_it_at_every_name_plays_keeps_what_it_reads_aside_and_writes_through_no_link(string kind)
     {
         display.Require();
-        string[] names = [.. ReadNames, .. WrittenNames];
+        string[] names = [.. ReadNames, .. WrittenNames, .. AtTheLock.Contains(kind) ? [InstanceLock.FileName] : Array.Empty<string>()];
         Put(kind, [.. names.Select(n => Path.Combine(Data, n))]);
         Dictionary<string, string> was = names.ToDictionary(n => n, n => Entry(Path.Combine(Data, n)));
         string[] outside = Snapshot(Outside);
@@ -81,7 +88,7 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
             Assert.True(IsPlainFile(Path.Combine(Data, name)), $"{name} is {Entry(Path.Combine(Data, name))} after the start");
         }
         // A folder is never deleted with what it holds: at a name the game writes, it is moved aside.
-        foreach (string name in WrittenNames.Where(n => was[n].StartsWith("folder", StringComparison.Ordinal)))
+        foreach (string name in names.Except(ReadNames).Where(n => was[n].StartsWith("folder", StringComparison.Ordinal)))
         {
             Assert.Contains(was[name], Directory.GetFileSystemEntries(Data, name + "*").Select(Entry));
         }
