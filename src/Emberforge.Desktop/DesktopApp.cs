@@ -71,8 +71,7 @@ public static class DesktopApp
         }
         // Only the window's start is worth a profile; one written by a refused start or a save's
         // import would replace it with a few methods.
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
-        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        StartJitProfile(dataDirectory, log);
         string? missing = DisplayCheck.Missing(environment ?? Environment.GetEnvironmentVariable);
         if (missing is not null)
         {
@@ -187,6 +186,27 @@ public static class DesktopApp
             log.Write(LogLevel.Info, $"wrote the canvas to {screenshot}");
         }
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Starts recording (and replaying) the start's compiles in the data folder. The runtime opens
+    /// the profile through whatever stands at its name: a pipe there would hold the start for ever
+    /// and a link would lead its writes out of the folder, so only a file, or nothing, is left there.
+    /// </summary>
+    private static void StartJitProfile(string dataDirectory, ILog log)
+    {
+        const string profile = "startup.jitprofile";
+        try
+        {
+            PlainFile.ClearUnlessFile(Path.Combine(dataDirectory, profile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"{profile} cannot be cleared ({e.Message}); the start is not recorded");
+            return;
+        }
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile(profile);
     }
 
     /// <summary>--export-save and --import-save: no window; the log (and so the console) says what was done, stderr what was refused.</summary>

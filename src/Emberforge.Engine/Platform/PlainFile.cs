@@ -92,19 +92,25 @@ public static class PlainFile
         stream.Write(bytes);
     }
 
-    /// <summary>
-    /// Opens the file at the name for appending, as <see cref="OpenOwn"/> does. An entry of
-    /// length 0 is removed first: it may be a pipe, whose opening would wait for ever, or a
-    /// device, and an empty file loses nothing.
-    /// </summary>
+    /// <summary>Opens the file at the name for appending, after <see cref="ClearUnlessFile"/>.</summary>
     public static FileStream OpenAppend(string path)
     {
+        ClearUnlessFile(path);
+        return OpenOwn(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
+
+    /// <summary>
+    /// Leaves at the name a file with something in it, or nothing: a link is removed (what it
+    /// leads to is left alone), a folder moved aside, and an entry of length 0 removed, since it
+    /// may be a pipe, whose opening would wait for ever, or a device (an empty file loses nothing).
+    /// </summary>
+    public static void ClearUnlessFile(string path)
+    {
         var info = new FileInfo(path);
-        if (info.LinkTarget is null && info.Exists && info.Length == 0)
+        if (info.LinkTarget is not null || Directory.Exists(path) || (info.Exists && info.Length == 0))
         {
             Clear(path);
         }
-        return OpenOwn(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
     /// <summary>

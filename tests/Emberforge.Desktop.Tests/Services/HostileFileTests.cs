@@ -26,7 +26,7 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
     private static readonly string[] ReadNames = [SaveData.FileName, SettingsFile.FileName];
 
     /// <summary>The names a start writes, and so clears of whatever stands there.</summary>
-    private static readonly string[] WrittenNames = [SaveData.FileName + ".tmp", SettingsFile.FileName + ".tmp", FileLog.FileName, InstanceLock.OwnerFileName + ".tmp"];
+    private static readonly string[] WrittenNames = [SaveData.FileName + ".tmp", SettingsFile.FileName + ".tmp", FileLog.FileName, InstanceLock.OwnerFileName + ".tmp", "startup.jitprofile"];
 
     /// <summary>
     /// The things also put at the lock's name. A device, a pipe or a socket there cannot be told
