@@ -92,7 +92,7 @@ public static class PlainFile
         stream.Write(bytes);
     }
 
-    /// <summary>Opens the file at the name for appending, after <see cref="ClearUnlessFile"/>.</summary>
+    /// <summary>Opens the file at the name for appending, after <see cref="ClearUnlessFile"/> (which moves a folder aside).</summary>
     public static FileStream OpenAppend(string path)
     {
         ClearUnlessFile(path);
@@ -115,11 +115,12 @@ public static class PlainFile
 
     /// <summary>
     /// Opens the file at the name itself, created when missing, never what a link there leads to:
-    /// a link is removed first (what it leads to is left alone) and a folder moved aside.
+    /// a link is removed first (what it leads to is left alone). A folder there is left as it is,
+    /// and the opening fails.
     /// </summary>
     public static FileStream OpenOwn(string path, FileMode mode, FileAccess access, FileShare share)
     {
-        if (new FileInfo(path).LinkTarget is not null || Directory.Exists(path))
+        if (new FileInfo(path).LinkTarget is not null)
         {
             Clear(path);
         }

@@ -29,11 +29,12 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
     private static readonly string[] WrittenNames = [SaveData.FileName + ".tmp", SettingsFile.FileName + ".tmp", FileLog.FileName, InstanceLock.OwnerFileName + ".tmp", "startup.jitprofile"];
 
     /// <summary>
-    /// The things also put at the lock's name. A device, a pipe or a socket there cannot be told
-    /// from the empty lock file another game holds (opening either fails), so the start says
-    /// another game runs; those are left out.
+    /// The things also put at the lock's name. A pipe or a socket there cannot be told from the
+    /// empty lock file another game holds (opening either fails), so the start says another game
+    /// runs; a folder there is left as it is and the game plays without the lock (see
+    /// InstanceWindowTests). Those are left out.
     /// </summary>
-    private static readonly HashSet<string> AtTheLock = ["a link to /dev/zero", "a 200 MB file", "a folder holding a file", "a link to a folder outside", "a link to a file outside", "a link that leads nowhere"];
+    private static readonly HashSet<string> AtTheLock = ["a link to /dev/zero", "a 200 MB file", "a link to a folder outside", "a link to a file outside", "a link that leads nowhere"];
 
     /// <summary>Each thing, put at a path; the second argument is a folder outside the data folder for the things a link leads to.</summary>
     private static readonly Dictionary<string, (bool UnixOnly, Action<string, string> Put)> Things = new()
