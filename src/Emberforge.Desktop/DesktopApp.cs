@@ -60,6 +60,12 @@ public static class DesktopApp
             // Reading needs no lock: a running game's save is always whole on disk.
             return MoveSave(options, settings, log, errors);
         }
+        if (DataFolder.RefusesFiles(dataDirectory) is { } why)
+        {
+            // Nothing could be saved there: better said at once than found out after an evening's play.
+            log.Write(LogLevel.Error, $"a file made to test the data folder failed: {why}");
+            return Fail(log, errors, $"cannot use the data folder {dataDirectory}: no file can be made in it");
+        }
         using InstanceLock? folder = TakeFolder(options, dataDirectory, log, errors);
         if (folder is null)
         {
@@ -226,8 +232,8 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that takes no new file takes no saves either, so a second game there could
-            // overwrite nothing: the game goes on (and says that it cannot save) rather than refuse.
+            // A folder that takes files but no lock (some network file systems): the game goes on
+            // there, and only a second game on the same folder would not be kept out.
             log.Write(LogLevel.Warning, $"the data folder {dataDirectory} cannot be locked ({e.Message}); a second game on it would not be refused");
             return InstanceLock.Unheld;
         }
