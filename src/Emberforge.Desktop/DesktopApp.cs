@@ -86,9 +86,10 @@ public static class DesktopApp
         }
 
         RaylibTrace.Install(log);
+        using var signals = new QuitSignals();
         try
         {
-            return OpenWindow(options, settings, entry, log, errors, startup);
+            return OpenWindow(options, settings, entry, log, errors, startup, signals);
         }
         catch (Exception e)
         {
@@ -98,7 +99,7 @@ public static class DesktopApp
         }
     }
 
-    private static int OpenWindow(DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup)
+    private static int OpenWindow(DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup, QuitSignals signals)
     {
         string assets = AssetFolder.Find();
         string table = AssetFolder.PathOf(assets, AssetFolder.StringTablePath);
@@ -126,7 +127,7 @@ public static class DesktopApp
             var controls = new DesktopControls(entry, settingsFile, chosen, settings.DataDirectory, log);
             try
             {
-                return RunWindow(window, options, settings, entry, controls, log, errors, startup, assets, font);
+                return RunWindow(window, options, settings, entry, controls, log, errors, startup, assets, font, signals);
             }
             finally
             {
@@ -141,7 +142,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopControls controls, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font)
+    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopControls controls, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font, QuitSignals signals)
     {
         using var textures = new RaylibTextures(log);
         using var audio = new RaylibAudio(log);
@@ -181,8 +182,13 @@ public static class DesktopApp
                 startup.Mark("first frame");
                 log.Write(LogLevel.Info, startup.Report());
             },
+            Signals = signals,
         };
         loop.Run(options.FrameLimit);
+        if (signals.Received is { } signal)
+        {
+            log.Write(LogLevel.Info, $"quitting on {signal}");
+        }
         log.Write(LogLevel.Info, $"stopping after {loop.FramesRun} frames");
         if (options.ScreenshotPath is { } screenshot)
         {
