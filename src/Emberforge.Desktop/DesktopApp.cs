@@ -40,6 +40,8 @@ public static class DesktopApp
             output.Write(Usage.Text(DataFolder.Default()));
             return ExitOk;
         }
+        // From the first moment on: a signal during the start ends the game before its first frame.
+        using var signals = new QuitSignals();
 
         string dataDirectory;
         try
@@ -86,7 +88,6 @@ public static class DesktopApp
         }
 
         RaylibTrace.Install(log);
-        using var signals = new QuitSignals();
         try
         {
             return OpenWindow(options, settings, entry, log, errors, startup, signals);
