@@ -17,6 +17,7 @@ internal sealed class QuitSignals : IDisposable
     private static readonly TimeSpan WindowsCloseWait = TimeSpan.FromSeconds(4.5);
 
     private readonly PosixSignalRegistration[] _registrations;
+    // Never disposed: a handler may still be waking from it, and until a wait handle is asked of it there is nothing to release.
     private readonly ManualResetEventSlim _closed = new();
 
     // The first signal's PosixSignal value (all of them negative), or 0 while none has come.
@@ -33,11 +34,12 @@ internal sealed class QuitSignals : IDisposable
     /// <summary>Call once the game has closed: the signals then take their own course again.</summary>
     public void Dispose()
     {
+        // First: a handler waiting for the close must not be waited for in turn.
+        _closed.Set();
         foreach (PosixSignalRegistration registration in _registrations)
         {
             registration.Dispose();
         }
-        _closed.Set();
     }
 
     private void OnSignal(PosixSignalContext context)
