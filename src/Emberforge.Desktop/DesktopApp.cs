@@ -40,6 +40,8 @@ public static class DesktopApp
             output.Write(Usage.Text(DataFolder.Default()));
             return ExitOk;
         }
+        // From the first moment on: a signal during the start ends the game before its first frame.
+        using var signals = new QuitSignals();
 
         string dataDirectory;
         try
@@ -59,6 +61,12 @@ public static class DesktopApp
         {
             // Reading needs no lock: a running game's save is always whole on disk.
             return MoveSave(options, settings, log, errors);
+        }
+        if (DataFolder.RefusesFiles(dataDirectory) is { } why)
+        {
+            // Nothing could be saved there: better said at once than found out after an evening's play.
+            log.Write(LogLevel.Error, $"a file made to test the data folder failed: {why}");
+            return Fail(log, errors, $"cannot use the data folder {dataDirectory}: no file can be made in it");
         }
         using InstanceLock? folder = TakeFolder(options, dataDirectory, log, errors);
         if (folder is null)
@@ -81,7 +89,7 @@ public static class DesktopApp
         RaylibTrace.Install(log);
         try
         {
-            return OpenWindow(options, settings, entry, log, errors, startup);
+            return OpenWindow(options, settings, entry, log, errors, startup, signals);
         }
         catch (Exception e)
         {
@@ -91,7 +99,7 @@ public static class DesktopApp
         }
     }
 
-    private static int OpenWindow(DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup)
+    private static int OpenWindow(DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup, QuitSignals signals)
     {
         string assets = AssetFolder.Find();
         string table = AssetFolder.PathOf(assets, AssetFolder.StringTablePath);
@@ -119,7 +127,7 @@ public static class DesktopApp
             var controls = new DesktopControls(entry, settingsFile, chosen, settings.DataDirectory, log);
             try
             {
-                return RunWindow(window, options, settings, entry, controls, log, errors, startup, assets, font);
+                return RunWindow(window, options, settings, entry, controls, log, errors, startup, assets, font, signals);
             }
             finally
             {
@@ -134,7 +142,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopControls controls, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font)
+    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopControls controls, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font, QuitSignals signals)
     {
         using var textures = new RaylibTextures(log);
         using var audio = new RaylibAudio(log);
@@ -174,8 +182,13 @@ public static class DesktopApp
                 startup.Mark("first frame");
                 log.Write(LogLevel.Info, startup.Report());
             },
+            Signals = signals,
         };
         loop.Run(options.FrameLimit);
+        if (signals.Received is { } signal)
+        {
+            log.Write(LogLevel.Info, $"quitting on {signal}");
+        }
         log.Write(LogLevel.Info, $"stopping after {loop.FramesRun} frames");
         if (options.ScreenshotPath is { } screenshot)
         {
@@ -246,8 +259,8 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that takes no new file takes no saves either, so a second game there could
-            // overwrite nothing: the game goes on (and says that it cannot save) rather than refuse.
+            // A folder that takes files but no lock (some network file systems): the game goes on
+            // there, and only a second game on the same folder would not be kept out.
             log.Write(LogLevel.Warning, $"the data folder {dataDirectory} cannot be locked ({e.Message}); a second game on it would not be refused");
             return InstanceLock.Unheld;
         }

@@ -8,7 +8,8 @@ namespace Emberforge.Desktop.Services;
 /// The player's log: every line goes to the console and to player.log in the data folder. When
 /// the file would pass its cap it is moved to player.log.1 (replacing the older one) and a new
 /// file is started, so the two files together never hold much more than twice the cap. Lines
-/// below the minimum level (debug detail, unless asked for) are left out of both.
+/// below the minimum level (debug detail, unless asked for) are left out of both. Nothing it does
+/// throws: a log that cannot be written (a full disk, a closed console) must not stop the game.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -47,7 +48,7 @@ public sealed class FileLog : ILog, IDisposable
         string stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)} {line}");
         lock (_gate)
         {
-            _console?.WriteLine(stamped);
+            ToConsole(stamped);
             WriteToFile(Utf8NoBom.GetBytes(stamped + "\n"));
         }
     }
@@ -56,8 +57,7 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class FileLog : ILog, IDisposable
             long end = _file.Seek(0, SeekOrigin.End);
             if (end > 0 && end + bytes.Length > _capBytes)
             {
-                _file.Dispose();
+                CloseFile();
                 File.Move(Path, RotatedPath, overwrite: true);
                 _file = Open();
             }
@@ -87,9 +87,39 @@ public sealed class FileLog : ILog, IDisposable
         {
             // A log that cannot be written must not stop the game; the console still has every line.
             _fileFailed = true;
-            _file?.Dispose();
-            _file = null;
-            _console?.WriteLine($"emberforge: cannot write {Path}: {e.Message}; logging to the console only");
+            CloseFile();
+            ToConsole($"emberforge: cannot write {Path}: {e.Message}; logging to the console only");
+        }
+    }
+
+    /// <summary>
+    /// Closing flushes what a failed write left in the stream's buffer, which fails again on a
+    /// full disk; the handle is released all the same, and the line is on the console.
+    /// </summary>
+    private void CloseFile()
+    {
+        FileStream? file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is left to do with a file that is closed either way.
+        }
+    }
+
+    /// <summary>A console that is gone (a closed pipe, a detached terminal) leaves the file to carry the line.</summary>
+    private void ToConsole(string line)
+    {
+        try
+        {
+            _console?.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nobody is reading the console; the file still has the line.
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class InstanceLock : IDisposable
 
     private InstanceLock(FileStream? held) => _held = held;
 
-    /// <summary>Holds nothing: for a folder that takes no lock file, which takes no saves either.</summary>
+    /// <summary>Holds nothing: for a folder that takes files but no lock on them (some network file systems).</summary>
     public static InstanceLock Unheld { get; } = new(null);
 
     /// <summary>

@@ -70,7 +70,7 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        PixelSize first = requested ?? (last is { } was ? new PixelSize(was.Width, was.Height) : FallbackSize);
+        PixelSize first = requested ?? (last is { } was ? WindowPlacement.OpeningSize(was) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -36,6 +36,9 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     /// <summary>Called once, when the first frame is on screen.</summary>
     public Action? FirstFramePresented { get; init; }
 
+    /// <summary>A signal that asks the game to quit ends the loop as the device's quit does.</summary>
+    public QuitSignals? Signals { get; init; }
+
     public void Run(int? frameLimit)
     {
         bool fixedStep = frameLimit is not null;
@@ -46,7 +49,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool? foreground = null;
-        while (!window.CloseRequested && !device.QuitRequested && (frameLimit is null || FramesRun < frameLimit))
+        while (!window.CloseRequested && !device.QuitRequested && Signals?.Received is null && (frameLimit is null || FramesRun < frameLimit))
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (!fixedStep)

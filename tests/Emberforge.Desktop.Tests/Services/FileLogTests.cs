@@ -102,6 +102,48 @@ public sealed class FileLogTests
         Assert.Single(text.Split('\n'), l => l.Contains("logging to the console only", StringComparison.Ordinal));
     }
 
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_disk_that_fills_up_never_makes_the_log_throw_and_the_console_keeps_every_line(int linesBeforeFull)
+    {
+        using var temp = new TempFolder();
+        using ScratchDisk disk = new ScratchDisk(temp.File("disk"), kilobytes: 64).Require();
+        var console = new StringWriter();
+        var log = new FileLog(disk.Path, console);
+        string[] lines = [.. Enumerable.Range(0, linesBeforeFull + 300).Select(i => $"line {i:D4} " + new string('x', 40))];
+
+        foreach (string line in lines.Take(linesBeforeFull))
+        {
+            log.Write(LogLevel.Info, line);
+        }
+        disk.Fill();
+        // More than the room left in the file's last page, so the disk's being full is felt.
+        foreach (string line in lines.Skip(linesBeforeFull))
+        {
+            log.Write(LogLevel.Info, line);
+        }
+        log.Dispose();
+
+        string[] shown = console.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(lines, shown.Where(l => l.Contains("[info] ", StringComparison.Ordinal)).Select(l => l[31..]));
+        Assert.Single(shown, l => l.StartsWith($"emberforge: cannot write {log.Path}: ", StringComparison.Ordinal) && l.EndsWith("; logging to the console only", StringComparison.Ordinal));
+        string[] kept = File.ReadAllLines(log.Path);
+        Assert.True(kept.Length >= linesBeforeFull, $"{kept.Length} lines kept");
+        Assert.Equal(lines.Take(kept.Length - 1), kept.SkipLast(1).Select(l => l[31..]));
+    }
+
+    [Fact]
+    public void A_console_that_is_gone_leaves_the_file_working()
+    {
+        using var data = new TempFolder();
+        using var log = new FileLog(data.Path, new GoneConsole());
+
+        log.Write(LogLevel.Info, "still kept");
+
+        Assert.EndsWith("[info] still kept", File.ReadAllText(data.File(FileLog.FileName)).TrimEnd('\n'));
+    }
+
     [Theory]
     [InlineData(LogLevel.Info, new[] { "[info] saved", "[warn] odd" })]
     [InlineData(LogLevel.Debug, new[] { "[debug] whole record", "[info] saved", "[warn] odd" })]
@@ -121,5 +163,13 @@ public sealed class FileLogTests
         string[] file = File.ReadAllLines(data.File(FileLog.FileName));
         Assert.Equal(kept, file.Select(l => l[24..]));
         Assert.Equal(kept.Length, console.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n').Length);
+    }
+
+    /// <summary>A console whose reader has gone: a closed pipe.</summary>
+    private sealed class GoneConsole : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("Broken pipe");
     }
 }

@@ -64,8 +64,7 @@ public sealed class InstanceWindowTests(VirtualDisplay display)
         display.Require();
         using var temp = new TempFolder();
         string data = temp.File("data");
-        // A folder where the lock file cannot be made, as in one that takes no new files (which
-        // root, who runs the tests here, could still write to).
+        // A folder that takes files but not the lock, as on a network file system without locks.
         Directory.CreateDirectory(Path.Combine(data, InstanceLock.FileName));
 
         (int code, string output, string errors) = GameProcess.Run(

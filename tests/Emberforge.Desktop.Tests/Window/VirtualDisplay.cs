@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using System.Runtime.InteropServices;
 
 namespace Emberforge.Desktop.Tests.Window;
 
@@ -8,10 +7,8 @@ namespace Emberforge.Desktop.Tests.Window;
 /// A display for the window tests: the one DISPLAY names, or an Xvfb server started for them
 /// (and stopped afterwards). Under CI a missing display fails the tests; elsewhere they skip.
 /// </summary>
-public sealed partial class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
-    private const int SigTerm = 15;
-
     // A wide range: X servers of other sessions on this machine may hold numbers, or have left
     // their lock files behind, and a lock we cannot prove abandoned is never taken over.
     private const int FirstDisplay = 90;
@@ -107,7 +104,7 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         if (!process.HasExited)
         {
-            if (SendSignal(process.Id, SigTerm) != 0 || !process.WaitForExit(5000))
+            if (UnixSignal.Send(process.Id, UnixSignal.Terminate) != 0 || !process.WaitForExit(5000))
             {
                 process.Kill();
                 process.WaitForExit(5000);
@@ -149,9 +146,6 @@ public sealed partial class VirtualDisplay : IDisposable
             return false;
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int SendSignal(int pid, int signal);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')

@@ -1,3 +1,4 @@
+using Emberforge.Desktop.Options;
 using Emberforge.Desktop.Settings;
 using Emberforge.Desktop.Window;
 
@@ -25,6 +26,10 @@ public sealed class WindowPlacementTests
         { new(9000, 9000, 540, 960), [Main, Left], new(2020, 480, 540, 960) },
         // no monitor known: as it was
         { new(9000, 9000, 540, 960), [], new(9000, 9000, 540, 960) },
+        // a settings file written by hand: larger than any monitor, at the ends of the int range
+        { new(0, 0, 100_000, 100_000), [Main, Left], Main },
+        { new(int.MaxValue - 100, int.MinValue, 540, 960), [Main, Left], new(2020, 0, 540, 960) },
+        { new(int.MinValue, int.MaxValue, int.MaxValue, int.MaxValue), [Main, Left], Main },
     };
 
     [Theory]
@@ -32,5 +37,14 @@ public sealed class WindowPlacementTests
     public void A_remembered_window_is_put_where_a_monitor_shows_it(WindowRect remembered, WindowRect[] monitors, WindowRect expected)
     {
         Assert.Equal(expected, WindowPlacement.Clamp(remembered, monitors));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(100_000, 100_000, 8192, 8192)]
+    [InlineData(int.MaxValue, 1, 8192, 120)]
+    public void A_remembered_window_opens_at_a_size_a_window_can_have(int width, int height, int openWidth, int openHeight)
+    {
+        Assert.Equal(new PixelSize(openWidth, openHeight), WindowPlacement.OpeningSize(new WindowRect(0, 0, width, height)));
     }
 }
