@@ -36,7 +36,7 @@ public sealed partial class GameScene
         {
             if (m_pCopyTouchObj is { IsAlive: true })
             {
-                m_pCopyTouchObj.Position = new Vector3(input.PointerPosition, 0f);
+                CarryTo(m_pCopyTouchObj, new Vector3(input.PointerPosition, 0f));
             }
         }
         else if (input.PointerReleased)
@@ -123,7 +123,7 @@ public sealed partial class GameScene
                 Swap(hero, target, dragged);
             }
         }
-        else if (Vector3.Distance(pSellBtn.Position, drop) <= m_nWSize)
+        else if (IsOverSell(drop))
         {
             Sell(hero, dragged);
         }

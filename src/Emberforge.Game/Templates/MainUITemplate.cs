@@ -107,7 +107,7 @@ internal static class MainUITemplate
         UiFactory.Panel(menu, "Bar", new Vector2(0f, -14f), new Vector2(1600f, 124f), Palette.Panel, new ShapeStyle(0f, Palette.PanelLow, Palette.Bronze, 2f));
         MenuButton(menu, "Task", OnBar(-258f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/task", scene.OnShowTaskUI);
         MenuButton(menu, "LukyBag", OnBar(-140f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/hero", scene.OnHeroUI);
-        Node sell = BigButton(menu, "Sell", resources, SellSprite, Palette.Blood, Palette.BloodLow);
+        Node sell = BigButton(menu, "Sell", resources, SellSprite, Palette.Blood, Palette.BloodLow, holdsCarried: true);
         sell.SetActive(false);
         Node buy = BigButton(menu, "Buy", resources, "UI/Menu/buy", Palette.Ember, Palette.EmberLow);
         buy.AddComponent<Button>().AddListener(scene.OnBuy);
@@ -128,11 +128,19 @@ internal static class MainUITemplate
         panel.Node.AddComponent<Button>().AddListener(onClick);
     }
 
-    /// <summary>The raised button in the middle of the bar: a glyph, the amount beside a coin ("Icon" / "Text") and the caption "Text".</summary>
-    private static Node BigButton(Node menu, string name, ResourceStore resources, string glyph, Color top, Color bottom)
+    /// <summary>
+    /// The raised button in the middle of the bar: a glyph, the amount beside a coin ("Icon" /
+    /// "Text") and the caption "Text"; with <paramref name="holdsCarried"/>, a place for a carried
+    /// piece between the glyph and the labels.
+    /// </summary>
+    private static Node BigButton(Node menu, string name, ResourceStore resources, string glyph, Color top, Color bottom, bool holdsCarried = false)
     {
         Image panel = UiFactory.Panel(menu, name, OnBar(0f, BigButtonSize), BigButtonSize, top, new ShapeStyle(24f, bottom, Palette.Gold, 3f));
         Art.Sprite(panel.Node, "Glyph", new Vector2(0f, 34f), new Vector2(72f, 72f), resources, glyph);
+        if (holdsCarried)
+        {
+            UiFactory.Empty(panel.Node, GameScene.SellHolderName, Vector2.Zero, BigButtonSize);
+        }
         Image coin = UiFactory.Sprite(panel.Node, "Icon", new Vector2(-70f, -18f), new Vector2(30f, 30f), null);
         Art.Show(coin, resources.Sprite(CommonSprites.Coin));
         Art.Text(coin.Node, "Text", new Vector2(84f, 0f), new Vector2(138f, 30f), 22f, Palette.Ink, HorizontalAlignment.Left);
