@@ -180,6 +180,7 @@ public sealed partial class GameScene
         hero.vWeaponList[nTouchPos] = default;
         hero.vWeaponList[nObjPos] = hero.vWeaponList[nObjPos] with { nId = nTouchID + 1 };
         Manager.m_SaveData.SaveJson();
+        ShowBuyState();
     }
 
     private void Swap(HeroData hero, Node target, Node dragged)

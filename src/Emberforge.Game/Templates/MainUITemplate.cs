@@ -148,5 +148,21 @@ internal static class MainUITemplate
         return panel.Node;
     }
 
+    /// <summary>
+    /// Quick Buy as it stands: ember while it can buy; iron with a grey glyph while it cannot, the
+    /// price in red when the gold is short and the caption "Text" saying so when the board is full.
+    /// It still takes the press, which says why in a tip.
+    /// </summary>
+    internal static void ShowBuyState(Node buy, bool affordable, bool full, string caption)
+    {
+        bool available = affordable && !full;
+        buy.Require("Text").RequireComponent<Label>().Text = caption;
+        Image panel = buy.RequireComponent<Image>();
+        panel.Color = available ? Palette.Ember : Palette.Slot;
+        panel.Shape = panel.Shape with { GradientBottom = available ? Palette.EmberLow : Palette.SlotLow, BorderColor = available ? Palette.Gold : Palette.Bronze };
+        buy.Require("Glyph").RequireComponent<Image>().Color = available ? Color.White : Palette.Unavailable;
+        buy.Require("Icon/Text").RequireComponent<Label>().Color = affordable ? Palette.Ink : Palette.Unaffordable;
+    }
+
     private static Node Layer(Node root, string name) => UiFactory.Empty(root, name, Vector2.Zero, Design);
 }
