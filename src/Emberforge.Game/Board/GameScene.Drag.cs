@@ -21,6 +21,11 @@ public sealed partial class GameScene
     /// <summary>How far apart the two merging pieces swing, in screen pixels.</summary>
     private const float MergeSwing = 30f;
 
+    /// <summary>The merging pieces swing apart for this long, then back together in <see cref="MergeSwingBackSeconds"/>.</summary>
+    public const float MergeSwingOutSeconds = 0.3f;
+
+    public const float MergeSwingBackSeconds = 0.1f;
+
     /// <summary>The flash sits this far below the merged piece, in screen pixels.</summary>
     private const float FlashDrop = 50f;
 
@@ -155,15 +160,15 @@ public sealed partial class GameScene
         SetAlpha(dragged, MergingAlpha);
         SetAlpha(target, MergingAlpha);
         dragged.Sequence()
-            .Append(dragged.MoveTo(p - new Vector3(MergeSwing, 0f, 0f), 0.3f))
-            .Append(dragged.MoveTo(p, 0.1f));
+            .Append(dragged.MoveTo(p - new Vector3(MergeSwing, 0f, 0f), MergeSwingOutSeconds))
+            .Append(dragged.MoveTo(p, MergeSwingBackSeconds));
         target.Sequence()
-            .Append(target.MoveTo(p + new Vector3(MergeSwing, 0f, 0f), 0.3f))
-            .Append(target.MoveTo(p, 0.1f))
+            .Append(target.MoveTo(p + new Vector3(MergeSwing, 0f, 0f), MergeSwingOutSeconds))
+            .Append(target.MoveTo(p, MergeSwingBackSeconds))
             .OnComplete(() => CompleteMerge(hero, target, dragged, nTouchID, nTouchPos, nObjPos));
     }
 
-    /// <summary>The target becomes the next level in its slot, keeping its cycle; the dragged piece goes.</summary>
+    /// <summary>The target becomes the next level in its slot, keeping its cycle, in a flash and a burst of sparks; the dragged piece goes.</summary>
     private void CompleteMerge(HeroData hero, Node target, Node dragged, int nTouchID, int nTouchPos, int nObjPos)
     {
         if (nTouchID >= m_nCurHighestLv)
@@ -174,6 +179,7 @@ public sealed partial class GameScene
         SetAlpha(target, 1f);
         Node flash = Platform.Resources.Template(UILight.TemplatePath).Instantiate(pList);
         flash.Position = target.Position - new Vector3(0f, FlashDrop, 0f);
+        Platform.Resources.Template(MergeBurst.TemplatePath).Instantiate(pList).Position = target.Position;
         OneItem merged = target.RequireComponent<OneItem>();
         merged.SetOneItem(Manager.m_pConfigManage.GetOneItemData(merged.m_tOneItemData.nId + 1, 0));
         dragged.Destroy();
