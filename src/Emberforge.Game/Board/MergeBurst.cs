@@ -30,8 +30,9 @@ public sealed class MergeBurst : Component
             float angle = MathF.Tau * i / m_pSparks.Length;
             Vector3 to = spark.Node.Position + new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0f);
             spark.Node.MoveTo(to, BurstSeconds);
-            spark.Node.ScaleTo(EndScale, BurstSeconds);
-            spark.FadeTo(0f, BurstSeconds);
+            // Bright and large most of the way, gone at the end.
+            spark.Node.ScaleTo(EndScale, BurstSeconds).SetEase(Ease.InQuad);
+            spark.FadeTo(0f, BurstSeconds).SetEase(Ease.InQuad);
         }
         Node.Sequence().AppendInterval(BurstSeconds).AppendCallback(Node.Destroy);
     }

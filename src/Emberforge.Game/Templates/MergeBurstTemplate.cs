@@ -12,7 +12,7 @@ internal static class MergeBurstTemplate
     public const string SparkSprite = "UI/Tavrin/spark";
     public const int SparkCount = 8;
 
-    private static readonly Vector2 SparkSize = new(36f, 36f);
+    private static readonly Vector2 SparkSize = new(48f, 48f);
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(MergeBurst.TemplatePath, () => Build(resources));
 
