@@ -114,9 +114,9 @@ public class EarningTests
     }
 
     [Theory]
-    [InlineData(6, 7500.0, "The vault counted 60 min of the 125 min you were away.")]
-    [InlineData(20, 7500.0, "The vault counted 125 min of the 125 min you were away.")]
-    [InlineData(1, 50.0, "The vault counted 50 s of the 50 s you were away.")]
+    [InlineData(6, 7500.0, "Away 125 min: the vault counted 60 min.")]
+    [InlineData(20, 7500.0, "Away 125 min: the vault counted 125 min.")]
+    [InlineData(1, 50.0, "Away 50 s: the vault counted 50 s.")]
     public void The_offline_reward_says_how_long_the_player_was_away_and_how_much_of_it_the_vault_counted(int offlineLevel, double absence, string counted)
     {
         using TestGame game = BoardGame.With(0, 1);
