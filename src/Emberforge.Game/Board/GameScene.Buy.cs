@@ -60,7 +60,7 @@ public sealed partial class GameScene
     {
         ConfigManage config = Manager.m_pConfigManage;
         HeroData hero = Manager.GetSaveHeroData();
-        bool full = hero.vWeaponList.Count(w => w.nId > 0) >= m_nMax;
+        bool full = BoardStats.Occupied(hero) >= m_nMax;
         MainUITemplate.ShowBuyState(pBuyBtn, affordable: hero.nGold >= config.GetWeaponPrice(m_nID), full,
             config.GetString(full ? TextKeys.BoardFull : TextKeys.QuickBuy));
     }

@@ -205,15 +205,7 @@ public sealed partial class GameScene
     {
         VantorManager manager = Manager;
         ConfigManage config = manager.m_pConfigManage;
-        int occupied = 0;
-        foreach (SaveWeaponData slot in hero.vWeaponList)
-        {
-            if (slot.nId > 0)
-            {
-                occupied++;
-            }
-        }
-        if (occupied < 2)
+        if (BoardStats.Occupied(hero) < 2)
         {
             manager.ShowTextTips(config.GetString(TextKeys.Tips3), 0);
             return;
