@@ -44,9 +44,9 @@ public class ButtonPressTests
     private static void Open(TestGame game, string screen)
     {
         GameScene board = game.Board;
-        Action open = screen switch
+        Action? open = screen switch
         {
-            "board" => () => { },
+            "board" => null,
             "help" => board.OnShowHelpUI,
             "heroes" => board.OnHeroUI,
             "shop" => board.OnShowShopUI,
@@ -58,7 +58,7 @@ public class ButtonPressTests
             "card" => () => board.OnShowOneAtlas(2, bNew: false),
             _ => throw new ArgumentOutOfRangeException(nameof(screen)),
         };
-        open();
+        open?.Invoke();
     }
 
     /// <summary>An interactable button whose middle takes the press itself (not covered, not scrolled away).</summary>
