@@ -13,7 +13,7 @@ public partial class StringTableFileTests
 {
     private static readonly string TablePath = Path.Combine(RepoPaths.Assets, "Csv", "String2.csv");
 
-    private static readonly string[] FormattedKeys = ["OffLine3", "AdCountdown", "TipsScreenshot"];
+    private static readonly string[] FormattedKeys = ["VaultHolds", "OfflineCounted", "Minutes", "Seconds", "AdCountdown", "TipsScreenshot"];
 
     private sealed record Entry(int Line, string Key, string Chinese, string English);
 
@@ -123,7 +123,7 @@ public partial class StringTableFileTests
             {
                 if (FormattedKeys.Contains(e.Key))
                 {
-                    Assert.Contains("12345", string.Format(text, 12345), StringComparison.Ordinal);
+                    Assert.Contains("12345", string.Format(text, 12345, 67890), StringComparison.Ordinal);
                 }
                 else
                 {

@@ -7,9 +7,9 @@ namespace Emberforge.Engine.UI;
 /// <summary>
 /// A clickable control. A press and release on it calls the click listeners while it is
 /// <see cref="Interactable"/>; its target graphic (the node's <see cref="Image"/> unless set) is
-/// tinted while pressed and greyed while not interactable, and the node squashes slightly while
-/// held. A button that is not interactable still takes the presses that land on it, so nothing
-/// beneath it reacts.
+/// tinted while pressed and greyed while not interactable, and its <see cref="ScaleTarget"/> (the
+/// node unless set) squashes slightly while held. A button that is not interactable still takes
+/// the presses that land on it, so nothing beneath it reacts.
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -18,6 +18,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private Action[] _listeners = [];
     private bool _interactable = true;
     private Graphic? _targetGraphic;
+    private Node? _scaleTarget;
     private bool _pressed;
     private bool _squashed;
     private Vector3 _scaleBeforePress;
@@ -50,6 +51,16 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             _targetGraphic = value;
             ApplyTint();
         }
+    }
+
+    /// <summary>
+    /// The node that squashes while the button is held: the button's own node unless set. Set it to
+    /// a child when something else animates the button's own scale (a pulse), which would undo the squash.
+    /// </summary>
+    public Node ScaleTarget
+    {
+        get => _scaleTarget ?? Node;
+        set => _scaleTarget = value;
     }
 
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -96,9 +107,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         _squashed = SquashOnPress;
         if (_squashed)
         {
-            _scaleBeforePress = Node.LocalScale;
+            _scaleBeforePress = ScaleTarget.LocalScale;
             _squashedScale = _scaleBeforePress * new Vector3(PressedScale, PressedScale, 1f);
-            Node.LocalScale = _squashedScale;
+            ScaleTarget.LocalScale = _squashedScale;
         }
         ApplyTint();
     }
@@ -125,9 +136,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
         _pressed = false;
         // Something else (a tween) that took over the scale meanwhile keeps it.
-        if (_squashed && Node.LocalScale == _squashedScale)
+        if (_squashed && ScaleTarget.LocalScale == _squashedScale)
         {
-            Node.LocalScale = _scaleBeforePress;
+            ScaleTarget.LocalScale = _scaleBeforePress;
         }
     }
 

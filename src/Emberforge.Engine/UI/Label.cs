@@ -8,7 +8,8 @@ namespace Emberforge.Engine.UI;
 /// Text in the node's rectangle: aligned horizontally and vertically, broken at '\n' and, with
 /// <see cref="Wrap"/>, wrapped to the rectangle's width. Lines that do not fit the height are
 /// still drawn, unless <see cref="ShrinkToFit"/> lowers the font size (not below
-/// <see cref="MinFontSize"/>) until the text fits. The layout is measured with the platform's
+/// <see cref="MinFontSize"/>) until the text fits; what still does not fit then ends in "…" where
+/// <see cref="Ellipsis"/> is set. The layout is measured with the platform's
 /// fonts and kept until the text, the size, the rectangle or the wrap settings change.
 /// </summary>
 public sealed class Label : Graphic
@@ -16,7 +17,12 @@ public sealed class Label : Graphic
     private static readonly (float X, float Y)[] OutlineDirections =
         [(-1f, -1f), (0f, -1f), (1f, -1f), (-1f, 0f), (1f, 0f), (-1f, 1f), (0f, 1f), (1f, 1f)];
 
+    private const string EllipsisMark = "…";
+
     private string _text = "";
+
+    /// <summary>What is drawn: the text, or its beginning and <see cref="EllipsisMark"/> when cut.</summary>
+    private string _shown = "";
     private TextLine[] _lines = [];
     private int _lineCount;
     private float _resolvedFontSize;
@@ -28,6 +34,7 @@ public sealed class Label : Graphic
     private Vector2 _laidSize;
     private bool _laidWrap;
     private bool _laidShrink;
+    private bool _laidEllipsis;
     private IFontMetrics? _laidFonts;
 
     public Label() => RaycastTarget = false;
@@ -51,6 +58,19 @@ public sealed class Label : Graphic
     public bool ShrinkToFit { get; set; }
 
     public float MinFontSize { get; set; } = 10f;
+
+    /// <summary>Cut a text that does not fit even at <see cref="MinFontSize"/>, ending it in "…", rather than let it spill out of the rectangle.</summary>
+    public bool Ellipsis { get; set; }
+
+    /// <summary>Whether the text is drawn cut short (see <see cref="Ellipsis"/>).</summary>
+    public bool IsCut
+    {
+        get
+        {
+            EnsureLayout();
+            return !ReferenceEquals(_shown, _text);
+        }
+    }
 
     public TextOutline? Outline { get; set; }
 
@@ -145,7 +165,7 @@ public sealed class Label : Graphic
                 _ => rect.X,
             };
             var box = new RectF(x + offset.X, top - ((i + 1) * _lineHeight) + offset.Y, line.Width, _lineHeight);
-            list.AddText(world, box, _text, line.Start, line.Length, _resolvedFontSize, color);
+            list.AddText(world, box, _shown, line.Start, line.Length, _resolvedFontSize, color);
         }
     }
 
@@ -154,7 +174,7 @@ public sealed class Label : Graphic
         IFontMetrics fonts = Scene.Platform.Fonts;
         Vector2 size = Node.Size;
         if (ReferenceEquals(_laidText, _text) && _laidFontSize == FontSize && _laidSize == size && _laidWrap == Wrap
-            && _laidShrink == ShrinkToFit && _laidMinFontSize == MinFontSize && ReferenceEquals(_laidFonts, fonts))
+            && _laidShrink == ShrinkToFit && _laidEllipsis == Ellipsis && _laidMinFontSize == MinFontSize && ReferenceEquals(_laidFonts, fonts))
         {
             return;
         }
@@ -163,9 +183,11 @@ public sealed class Label : Graphic
         _laidSize = size;
         _laidWrap = Wrap;
         _laidShrink = ShrinkToFit;
+        _laidEllipsis = Ellipsis;
         _laidMinFontSize = MinFontSize;
         _laidFonts = fonts;
 
+        _shown = _text;
         float fontSize = FontSize;
         LayoutAt(fonts, fontSize, size.X);
         while (ShrinkToFit && fontSize > MinFontSize && !Fits(size))
@@ -173,13 +195,33 @@ public sealed class Label : Graphic
             fontSize = MathF.Max(MinFontSize, fontSize - 1f);
             LayoutAt(fonts, fontSize, size.X);
         }
+        if (Ellipsis && !Fits(size))
+        {
+            Cut(fonts, fontSize, size);
+        }
+    }
+
+    /// <summary>Keeps the lines that fit the height and shortens the last of them until it fits with the mark after it.</summary>
+    private void Cut(IFontMetrics fonts, float fontSize, Vector2 size)
+    {
+        int keep = Math.Clamp((int)MathF.Floor((size.Y + 0.01f) / _lineHeight), 1, _lineCount);
+        TextLine last = _lines[keep - 1];
+        for (int end = last.Start + last.Length; end >= 0; end--)
+        {
+            _shown = _text[..end].TrimEnd() + EllipsisMark;
+            LayoutAt(fonts, fontSize, size.X);
+            if (Fits(size))
+            {
+                return;
+            }
+        }
     }
 
     private void LayoutAt(IFontMetrics fonts, float fontSize, float width)
     {
         _resolvedFontSize = fontSize;
         _lineHeight = fontSize > 0f ? fonts.LineHeight(fontSize) : 0f;
-        _lineCount = fontSize > 0f && _text.Length > 0 ? TextLayout.Layout(fonts, _text, fontSize, width, Wrap, ref _lines) : 0;
+        _lineCount = fontSize > 0f && _shown.Length > 0 ? TextLayout.Layout(fonts, _shown, fontSize, width, Wrap, ref _lines) : 0;
     }
 
     private bool Fits(Vector2 size)

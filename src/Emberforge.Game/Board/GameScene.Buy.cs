@@ -4,6 +4,7 @@ using Emberforge.Engine.Core;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Board;
 
@@ -52,6 +53,16 @@ public sealed partial class GameScene
         manager.SaveHeroData(hero);
         UpdateUI(true);
         m_fSYDelayed += StaggerSeconds;
+    }
+
+    /// <summary>Quick Buy shows whether it can buy now: the board has room and the gold pays the price.</summary>
+    private void ShowBuyState()
+    {
+        ConfigManage config = Manager.m_pConfigManage;
+        HeroData hero = Manager.GetSaveHeroData();
+        bool full = BoardStats.Occupied(hero) >= m_nMax;
+        MainUITemplate.ShowBuyState(pBuyBtn, affordable: hero.nGold >= config.GetWeaponPrice(m_nID), full,
+            config.GetString(full ? TextKeys.BoardFull : TextKeys.QuickBuy));
     }
 
     /// <summary>The first slot that no piece occupies; 0 when all are taken.</summary>

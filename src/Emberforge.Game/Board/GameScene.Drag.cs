@@ -21,6 +21,11 @@ public sealed partial class GameScene
     /// <summary>How far apart the two merging pieces swing, in screen pixels.</summary>
     private const float MergeSwing = 30f;
 
+    /// <summary>The merging pieces swing apart for this long, then back together in <see cref="MergeSwingBackSeconds"/>.</summary>
+    public const float MergeSwingOutSeconds = 0.3f;
+
+    public const float MergeSwingBackSeconds = 0.1f;
+
     /// <summary>The flash sits this far below the merged piece, in screen pixels.</summary>
     private const float FlashDrop = 50f;
 
@@ -36,7 +41,7 @@ public sealed partial class GameScene
         {
             if (m_pCopyTouchObj is { IsAlive: true })
             {
-                m_pCopyTouchObj.Position = new Vector3(input.PointerPosition, 0f);
+                CarryTo(m_pCopyTouchObj, new Vector3(input.PointerPosition, 0f));
             }
         }
         else if (input.PointerReleased)
@@ -123,7 +128,7 @@ public sealed partial class GameScene
                 Swap(hero, target, dragged);
             }
         }
-        else if (Vector3.Distance(pSellBtn.Position, drop) <= m_nWSize)
+        else if (IsOverSell(drop))
         {
             Sell(hero, dragged);
         }
@@ -155,15 +160,15 @@ public sealed partial class GameScene
         SetAlpha(dragged, MergingAlpha);
         SetAlpha(target, MergingAlpha);
         dragged.Sequence()
-            .Append(dragged.MoveTo(p - new Vector3(MergeSwing, 0f, 0f), 0.3f))
-            .Append(dragged.MoveTo(p, 0.1f));
+            .Append(dragged.MoveTo(p - new Vector3(MergeSwing, 0f, 0f), MergeSwingOutSeconds))
+            .Append(dragged.MoveTo(p, MergeSwingBackSeconds));
         target.Sequence()
-            .Append(target.MoveTo(p + new Vector3(MergeSwing, 0f, 0f), 0.3f))
-            .Append(target.MoveTo(p, 0.1f))
+            .Append(target.MoveTo(p + new Vector3(MergeSwing, 0f, 0f), MergeSwingOutSeconds))
+            .Append(target.MoveTo(p, MergeSwingBackSeconds))
             .OnComplete(() => CompleteMerge(hero, target, dragged, nTouchID, nTouchPos, nObjPos));
     }
 
-    /// <summary>The target becomes the next level in its slot, keeping its cycle; the dragged piece goes.</summary>
+    /// <summary>The target becomes the next level in its slot, keeping its cycle, in a flash and a burst of sparks; the dragged piece goes.</summary>
     private void CompleteMerge(HeroData hero, Node target, Node dragged, int nTouchID, int nTouchPos, int nObjPos)
     {
         if (nTouchID >= m_nCurHighestLv)
@@ -174,12 +179,14 @@ public sealed partial class GameScene
         SetAlpha(target, 1f);
         Node flash = Platform.Resources.Template(UILight.TemplatePath).Instantiate(pList);
         flash.Position = target.Position - new Vector3(0f, FlashDrop, 0f);
+        Platform.Resources.Template(MergeBurst.TemplatePath).Instantiate(pList).Position = target.Position;
         OneItem merged = target.RequireComponent<OneItem>();
         merged.SetOneItem(Manager.m_pConfigManage.GetOneItemData(merged.m_tOneItemData.nId + 1, 0));
         dragged.Destroy();
         hero.vWeaponList[nTouchPos] = default;
         hero.vWeaponList[nObjPos] = hero.vWeaponList[nObjPos] with { nId = nTouchID + 1 };
         Manager.m_SaveData.SaveJson();
+        ShowBuyState();
     }
 
     private void Swap(HeroData hero, Node target, Node dragged)
@@ -198,15 +205,7 @@ public sealed partial class GameScene
     {
         VantorManager manager = Manager;
         ConfigManage config = manager.m_pConfigManage;
-        int occupied = 0;
-        foreach (SaveWeaponData slot in hero.vWeaponList)
-        {
-            if (slot.nId > 0)
-            {
-                occupied++;
-            }
-        }
-        if (occupied < 2)
+        if (BoardStats.Occupied(hero) < 2)
         {
             manager.ShowTextTips(config.GetString(TextKeys.Tips3), 0);
             return;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Tweening;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Board;
 
@@ -21,6 +23,9 @@ public sealed partial class GameScene
 
     private static readonly Vector3 BagSmall = new(0.7f, 0.7f, 1f);
     private static readonly Vector3 BagLarge = new(0.8f, 0.8f, 1f);
+
+    /// <summary>What the bag's glow, at the top of its pulse, keeps clear of the smith, the header and the board, in design units.</summary>
+    private const float BagClearance = 6f;
 
     /// <summary>Credits the bag's gift, saves, and offers to double it in the reward popup.</summary>
     public void OnLukeGold()
@@ -58,9 +63,8 @@ public sealed partial class GameScene
 
     private Node SpawnLuckyBag()
     {
-        float dY = Manager.m_vSizeDifference.Y;
         Node bag = Platform.Resources.Template(LuckyBagPath).Instantiate(m_pOtherUI);
-        bag.LocalPosition = new Vector3(Platform.Random.Next(-220, 220), Platform.Random.Next(232, 432) + (dY * 0.25f), 0f);
+        bag.LocalPosition = LuckyBagPlace(bag.Size * new Vector2(BagLarge.X, BagLarge.Y));
         bag.Sequence()
             .Append(bag.ScaleTo(BagSmall, 1.5f).SetEase(Ease.Linear))
             .Append(bag.ScaleTo(BagLarge, 1.5f).SetEase(Ease.Linear))
@@ -68,5 +72,32 @@ public sealed partial class GameScene
             .SetLoops(-1);
         bag.RequireComponent<Button>().AddListener(OnLukeGold);
         return bag;
+    }
+
+    /// <summary>
+    /// A random place for a bag of <paramref name="size"/> on the stage: beside the smith, left or
+    /// right, between the header and the board, within the design's width.
+    /// </summary>
+    private Vector3 LuckyBagPlace(Vector2 size)
+    {
+        RectF smith = InBagLayer(Node.Require("Tai/" + TavrinRig.NodeName));
+        float top = InBagLayer(Node.Require("HeadUI")).Y;
+        float bottom = InBagLayer(Node.Require("BJD/" + BoardFrameName)).YMax;
+        Vector2 half = (size * 0.5f) + new Vector2(BagClearance, BagClearance);
+        float edge = Main.DesignWidth * 0.5f;
+        (float from, float to) = Platform.Random.Next(2) == 0
+            ? (-edge + half.X, smith.X - half.X)
+            : (smith.XMax + half.X, edge - half.X);
+        return new Vector3(Between(from, to), Between(bottom + half.Y, top - half.Y), 0f);
+    }
+
+    /// <summary>A random point of [<paramref name="from"/>, <paramref name="to"/>]; the middle when the range is empty.</summary>
+    private float Between(float from, float to) =>
+        to <= from ? (from + to) * 0.5f : from + ((to - from) * (float)Platform.Random.NextDouble());
+
+    private RectF InBagLayer(Node node)
+    {
+        Matrix3x2.Invert(m_pOtherUI.WorldMatrix2D, out Matrix3x2 toLayer);
+        return node.LocalRect.Transform(node.WorldMatrix2D * toLayer);
     }
 }

@@ -38,8 +38,12 @@ public sealed partial class GameScene
     }
 
     /// <summary>The reward popup for <paramref name="nSY"/> gold: kind 0 from time away, 1 from the lucky bag.</summary>
-    public void OnShowaOffLineI(ulong nSY, int nType) =>
-        OpenPopup(OffLineTemplate.Path).RequireComponent<UIOffLine>().UpdateUI(nSY, nType);
+    public UIOffLine OnShowaOffLineI(ulong nSY, int nType)
+    {
+        UIOffLine popup = OpenPopup(OffLineTemplate.Path).RequireComponent<UIOffLine>();
+        popup.UpdateUI(nSY, nType);
+        return popup;
+    }
 
     private Node OpenPopup(string path)
     {

@@ -50,7 +50,7 @@ public sealed partial class GameScene
         ulong boardCycle = GoldMath.Multiply(m_nMSSY, (ulong)config.m_nSYCD);
         hero.nGold = GoldMath.Add(hero.nGold, boardCycle);
         manager.SaveHeroData(hero);
-        OnShowaOffLineI(GoldMath.Multiply((ulong)cycles, boardCycle), 0);
+        OnShowaOffLineI(GoldMath.Multiply((ulong)cycles, boardCycle), 0).ShowAbsence(elapsed, (double)cycles * config.m_nSYCD);
         manager.m_pSoundManager.PlaySoundEffect(SoundKeys.coin3, false);
         UpdateUI(false);
     }

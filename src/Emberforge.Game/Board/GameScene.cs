@@ -106,6 +106,7 @@ public sealed partial class GameScene : Component
             $"{config.GetString(TextKeys.Level)} Lv{highest} {config.GetOneItemData(highest, 0).strName}"));
         SetLabel("HeadUI/ShowW/Text2", config.GetString(TextKeys.Earnings) + config.GetGoldString(m_nMSSY) + "/s");
         pBuyBtn.Require("Icon/Text").RequireComponent<Label>().Text = PriceAndLevel(config, config.GetWeaponPrice(m_nID), m_nID);
+        ShowBuyState();
         if (!bUpdateID)
         {
             UpdateLuckyBag(now - hero.dLuckTime);
@@ -120,7 +121,7 @@ public sealed partial class GameScene : Component
         SetLabel("Menu/Task/Text", config.GetString(TextKeys.Task));
         SetLabel("Menu/LukyBag/Text", config.GetString(TextKeys.Role));
         SetLabel("Menu/Sell/Text", config.GetString(TextKeys.Dismantle));
-        SetLabel("Menu/Buy/Text", config.GetString(TextKeys.QuickBuy));
+        ShowBuyState();
         SetLabel("Menu/Shop/Text", config.GetString(TextKeys.Shop));
         SetLabel("Menu/Help/Text", config.GetString(TextKeys.Help));
     }

@@ -13,6 +13,7 @@ public static class TextKeys
     public const string Role = "Role";
     public const string Dismantle = "Dismantle";
     public const string QuickBuy = "QuickBuy";
+    public const string BoardFull = "BoardFull";
     public const string Shop = "Shop";
     public const string Help = "Help";
     public const string Level = "Level";
@@ -33,7 +34,12 @@ public static class TextKeys
     public const string Congratulations = "Congratulations";
     public const string OffLine1 = "OffLine1";
     public const string OffLine2 = "OffLine2";
-    public const string OffLine3 = "OffLine3";
+    public const string VaultHolds = "VaultHolds";
+    public const string OfflineCounted = "OfflineCounted";
+    public const string OfflineCloseNote = "OfflineCloseNote";
+    public const string LuckyBagNote = "LuckyBagNote";
+    public const string Minutes = "Minutes";
+    public const string Seconds = "Seconds";
     public const string Welfare = "Welfare";
     public const string Upgrade = "Upgrade";
     public const string Current = "Current";

@@ -1,6 +1,7 @@
 using Emberforge.Engine.Core;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
+using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Popups;
 
@@ -34,6 +35,31 @@ public sealed class UIHelp : SlidingPopup
         foreach (Label body in bodies)
         {
             body.FontSize = shared;
+        }
+        Stack(bodies);
+    }
+
+    /// <summary>
+    /// Each section as tall as its heading and its text, one under the other with the same gap
+    /// between any two (half of it above the first and below the last), each rule in the middle
+    /// of its gap.
+    /// </summary>
+    private static void Stack(Label[] bodies)
+    {
+        Node content = bodies[0].Node.Parent!.Parent!;
+        float[] heights = [.. bodies.Select(b => HelpTemplate.BodyTopInset + b.PreferredHeight)];
+        float gap = MathF.Max(0f, (content.Size.Y - heights.Sum()) / bodies.Length);
+        float top = (content.Size.Y * 0.5f) - (gap * 0.5f);
+        float half = HelpTemplate.SectionSize.Y * 0.5f;
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            Node section = bodies[i].Node.Parent!;
+            section.LocalPosition = section.LocalPosition with { Y = top - half };
+            top -= heights[i] + gap;
+            if (section.Find("Rule") is Node rule)
+            {
+                rule.LocalPosition = rule.LocalPosition with { Y = top + (gap * 0.5f) - section.LocalPosition.Y };
+            }
         }
     }
 }

@@ -23,7 +23,6 @@ public sealed class UIHero : SlidingPopup
     public const int MaxOfflineLv = 100;
     /// <summary>The gift follows the price of the level this far below the hero's best.</summary>
     private const int ProtectLevelsBelowBest = 5;
-    private const int PercentPerOfflineLv = 100;
 
     private static readonly Color CurrentCaption = new(1f, 1f, 1f, 0.5f);
 
@@ -40,7 +39,8 @@ public sealed class UIHero : SlidingPopup
         HeroData cur = manager.GetSaveHeroData();
         int lv = cur.nOfflineLv;
         Node.SetText("BG/Content/Offline/Title/Text", config.GetString(TextKeys.OffLine2) + "Lv" + lv.ToString(CultureInfo.InvariantCulture));
-        Node.SetText("BG/Content/Offline/Text", string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.OffLine3), lv * PercentPerOfflineLv));
+        Node.SetText("BG/Content/Offline/Text", string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.VaultHolds),
+            lv * GameScene.OfflineSecondsPerLevel / 60));
 
         foreach (HeroData r in manager.m_UserData.vHeroData)
         {

@@ -10,12 +10,18 @@ namespace Emberforge.Game.Popups;
 
 /// <summary>
 /// The reward popup: gold from time away (kind 0) or from the lucky bag (kind 1), collected —
-/// or, for the bag, doubled — by watching an ad. Closing it grants nothing.
+/// or, for the bag, doubled — by watching an ad. Closing it grants nothing; its note says so, and
+/// for time away how much of the absence the vault counted.
 /// </summary>
 public sealed class UIOffLine : Component
 {
     public const int KindOffline = 0;
     public const int KindLuckyBag = 1;
+
+    /// <summary>The label under the amount that explains the reward.</summary>
+    public const string NoteName = "Note";
+
+    private const string NotePath = "BG/Content/Protect/" + NoteName;
 
     /// <summary>The tip's own colour, not red or green.</summary>
     private const int TipKind = 2;
@@ -40,13 +46,36 @@ public sealed class UIOffLine : Component
         {
             Node.SetText("BG/OffLineText", config.GetString(TextKeys.Congratulations));
             Art.Show(Node.Require("BG/Content/Protect/Icon").RequireComponent<Image>(), Platform.Resources.Sprite(CommonSprites.GoldPile));
+            Node.SetText(NotePath, config.GetString(TextKeys.LuckyBagNote));
         }
-        else if (nType == KindOffline)
+        else
         {
-            Node.SetText("BG/OffLineText", config.GetString(TextKeys.OffLine1));
+            if (nType == KindOffline)
+            {
+                Node.SetText("BG/OffLineText", config.GetString(TextKeys.OffLine1));
+            }
+            Node.SetText(NotePath, config.GetString(TextKeys.OfflineCloseNote));
         }
         Node.SetText("BG/Content/Protect/Text", "+" + config.GetGoldString(nSY) + config.GetString(TextKeys.Gold));
     }
+
+    /// <summary>
+    /// Puts how long the player was away, and how much of it the vault counted, above the note.
+    /// The count is whole cycles, so it can round a little past the absence; it never shows more.
+    /// </summary>
+    public void ShowAbsence(double awaySeconds, double countedSeconds)
+    {
+        ConfigManage config = PopupKit.Manager.m_pConfigManage;
+        string counted = string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.OfflineCounted),
+            Duration(config, Math.Min(countedSeconds, awaySeconds)), Duration(config, awaySeconds));
+        Node.SetText(NotePath, counted + "\n" + config.GetString(TextKeys.OfflineCloseNote));
+    }
+
+    /// <summary>Whole minutes, or whole seconds under a minute.</summary>
+    private static string Duration(ConfigManage config, double seconds) =>
+        seconds < 60
+            ? string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.Seconds), (long)seconds)
+            : string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.Minutes), (long)(seconds / 60));
 
     public void OnTouch()
     {

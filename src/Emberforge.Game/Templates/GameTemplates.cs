@@ -13,6 +13,7 @@ public static class GameTemplates
         OneItemTemplate.Register(resources);
         FloatingGoldTemplate.Register(resources);
         LightTemplate.Register(resources);
+        MergeBurstTemplate.Register(resources);
         LuckyBagTemplate.Register(resources);
         OffLineTemplate.Register(resources);
         NewAtlasTemplate.Register(resources);

@@ -8,7 +8,8 @@ namespace Emberforge.Game.Templates;
 
 /// <summary>
 /// "Prefabs/UI/LukeGold": the lucky bag in a soft golden glow; the whole glow is the button. It
-/// rests at the scale its pulse ends on, so each restart of the pulse carries on without a jump.
+/// rests at the scale its pulse ends on, so each restart of the pulse carries on without a jump;
+/// the bag inside squashes when pressed, as the pulse owns the glow's scale.
 /// </summary>
 internal static class LuckyBagTemplate
 {
@@ -26,6 +27,7 @@ internal static class LuckyBagTemplate
         bag.RaycastTarget = false;
         Button button = glow.Node.AddComponent<Button>();
         button.TargetGraphic = bag;
+        button.ScaleTarget = bag.Node;
         return glow.Node;
     }
 }

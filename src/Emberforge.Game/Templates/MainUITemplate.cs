@@ -24,6 +24,15 @@ internal static class MainUITemplate
     public const int SlotCount = 16;
 
     private static readonly Vector2 Design = Main.DesignSize;
+
+    /// <summary>The menu bar's centre in design units; the extra height of a tall screen moves it down with the canvas's bottom.</summary>
+    private const float MenuY = -500f;
+
+    /// <summary>Every button of the menu bar, the raised one included, stands this far above the canvas's bottom edge.</summary>
+    public const float MenuBottomMargin = 8f;
+
+    private static readonly Vector2 MenuButtonSize = new(108f, 108f);
+    private static readonly Vector2 BigButtonSize = new(200f, 150f);
     private static readonly ShapeStyle Frame = new(18f, Palette.PanelLow, Palette.Bronze, 3f);
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
@@ -32,27 +41,18 @@ internal static class MainUITemplate
     {
         var root = new Node("MainUI") { Size = Design };
         Art.Backing(root, GameScene.BackdropName, Vector2.Zero, Design, resources, BackdropSprite, Palette.Soot, new ShapeStyle(GradientBottom: Palette.SootTop));
-        Stage(root, resources);
-        Node[] slots = Board(root, resources);
-        Header(root, resources);
-        (Node buy, Node sell) = Menu(root, resources);
         var scene = root.AddComponent<GameScene>();
+        Stage(root, resources);
+        scene.pWeaponBJ = Board(root, resources);
+        Header(root, resources, scene);
+        (scene.pBuyBtn, scene.pSellBtn) = Menu(root, resources, scene);
         scene.m_pOtherUI = Layer(root, "OtherUI");
         scene.pList = Layer(root, "List");
         scene.m_pSubUI = Layer(root, "SubUI");
-        scene.pBuyBtn = buy;
-        scene.pSellBtn = sell;
-        scene.pWeaponBJ = slots;
-        buy.AddComponent<Button>().AddListener(scene.OnBuy);
-        root.Require("Menu/Help").RequireComponent<Button>().AddListener(scene.OnShowHelpUI);
-        root.Require("Menu/LukyBag").RequireComponent<Button>().AddListener(scene.OnHeroUI);
-        root.Require("Menu/Task").RequireComponent<Button>().AddListener(scene.OnShowTaskUI);
-        root.Require("Menu/Shop").RequireComponent<Button>().AddListener(scene.OnShowShopUI);
-        root.Require("HeadUI/Alas").RequireComponent<Button>().AddListener(scene.OnShowaAlasUI);
         return root;
     }
 
-    private static void Header(Node root, ResourceStore resources)
+    private static void Header(Node root, ResourceStore resources, GameScene scene)
     {
         Node head = UiFactory.Empty(root, "HeadUI", new Vector2(0f, 494f), new Vector2(620f, 136f));
         UiFactory.Panel(head, "Frame", Vector2.Zero, head.Size, Palette.Panel, Frame);
@@ -68,7 +68,7 @@ internal static class MainUITemplate
         Art.Text(info, "Text1", new Vector2(0f, 14f), new Vector2(300f, 30f), 21f, Palette.Ink, HorizontalAlignment.Left);
         Art.Text(info, "Text2", new Vector2(0f, -15f), new Vector2(300f, 28f), 21f, Palette.Gold, HorizontalAlignment.Left);
 
-        MenuButton(head, "Alas", new Vector2(242f, 0f), new Vector2(112f, 116f), resources, "UI/Menu/atlas");
+        MenuButton(head, "Alas", new Vector2(242f, 0f), new Vector2(112f, 116f), resources, "UI/Menu/atlas", scene.OnShowaAlasUI);
     }
 
     /// <summary>
@@ -101,39 +101,67 @@ internal static class MainUITemplate
     }
 
     /// <returns>The quick-buy button and the sell target, which share the middle of the bar.</returns>
-    private static (Node Buy, Node Sell) Menu(Node root, ResourceStore resources)
+    private static (Node Buy, Node Sell) Menu(Node root, ResourceStore resources, GameScene scene)
     {
-        Node menu = UiFactory.Empty(root, "Menu", new Vector2(0f, -500f), new Vector2(640f, 124f));
+        Node menu = UiFactory.Empty(root, "Menu", new Vector2(0f, MenuY), new Vector2(640f, 124f));
         UiFactory.Panel(menu, "Bar", new Vector2(0f, -14f), new Vector2(1600f, 124f), Palette.Panel, new ShapeStyle(0f, Palette.PanelLow, Palette.Bronze, 2f));
-        MenuButton(menu, "Task", new Vector2(-258f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/task");
-        MenuButton(menu, "LukyBag", new Vector2(-140f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/hero");
-        Node sell = BigButton(menu, "Sell", resources, SellSprite, Palette.Blood, Palette.BloodLow);
+        MenuButton(menu, "Task", OnBar(-258f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/task", scene.OnShowTaskUI);
+        MenuButton(menu, "LukyBag", OnBar(-140f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/hero", scene.OnHeroUI);
+        Node sell = BigButton(menu, "Sell", resources, SellSprite, Palette.Blood, Palette.BloodLow, holdsCarried: true);
         sell.SetActive(false);
         Node buy = BigButton(menu, "Buy", resources, "UI/Menu/buy", Palette.Ember, Palette.EmberLow);
-        MenuButton(menu, "Shop", new Vector2(140f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/shop");
-        MenuButton(menu, "Help", new Vector2(258f, -8f), new Vector2(108f, 108f), resources, "UI/Menu/help");
+        buy.AddComponent<Button>().AddListener(scene.OnBuy);
+        MenuButton(menu, "Shop", OnBar(140f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/shop", scene.OnShowShopUI);
+        MenuButton(menu, "Help", OnBar(258f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/help", scene.OnShowHelpUI);
         return (buy, sell);
     }
 
-    /// <summary>A menu entry: its icon above its caption "Text".</summary>
-    private static void MenuButton(Node parent, string name, Vector2 position, Vector2 size, ResourceStore resources, string icon)
+    /// <summary>Where a button of <paramref name="size"/> stands in the menu so that its bottom keeps <see cref="MenuBottomMargin"/>.</summary>
+    private static Vector2 OnBar(float x, Vector2 size) => new(x, (-Design.Y * 0.5f) - MenuY + MenuBottomMargin + (size.Y * 0.5f));
+
+    /// <summary>A menu entry calling <paramref name="onClick"/>: its icon above its caption "Text".</summary>
+    private static void MenuButton(Node parent, string name, Vector2 position, Vector2 size, ResourceStore resources, string icon, Action onClick)
     {
         Image panel = UiFactory.Panel(parent, name, position, size, Palette.SlotLow, new ShapeStyle(16f, Palette.PanelLow, Palette.Bronze, 2f));
         Art.Sprite(panel.Node, "Icon", new Vector2(0f, 12f), new Vector2(66f, 66f), resources, icon);
         Art.Text(panel.Node, "Text", new Vector2(0f, -(size.Y * 0.5f) + 17f), new Vector2(size.X - 8f, 28f), 20f, Palette.Ink);
-        panel.Node.AddComponent<Button>();
+        panel.Node.AddComponent<Button>().AddListener(onClick);
     }
 
-    /// <summary>The raised button in the middle of the bar: a glyph, the amount beside a coin ("Icon" / "Text") and the caption "Text".</summary>
-    private static Node BigButton(Node menu, string name, ResourceStore resources, string glyph, Color top, Color bottom)
+    /// <summary>
+    /// The raised button in the middle of the bar: a glyph, the amount beside a coin ("Icon" /
+    /// "Text") and the caption "Text"; with <paramref name="holdsCarried"/>, a place for a carried
+    /// piece between the glyph and the labels.
+    /// </summary>
+    private static Node BigButton(Node menu, string name, ResourceStore resources, string glyph, Color top, Color bottom, bool holdsCarried = false)
     {
-        Image panel = UiFactory.Panel(menu, name, new Vector2(0f, 10f), new Vector2(200f, 150f), top, new ShapeStyle(24f, bottom, Palette.Gold, 3f));
+        Image panel = UiFactory.Panel(menu, name, OnBar(0f, BigButtonSize), BigButtonSize, top, new ShapeStyle(24f, bottom, Palette.Gold, 3f));
         Art.Sprite(panel.Node, "Glyph", new Vector2(0f, 34f), new Vector2(72f, 72f), resources, glyph);
+        if (holdsCarried)
+        {
+            UiFactory.Empty(panel.Node, GameScene.SellHolderName, Vector2.Zero, BigButtonSize);
+        }
         Image coin = UiFactory.Sprite(panel.Node, "Icon", new Vector2(-70f, -18f), new Vector2(30f, 30f), null);
         Art.Show(coin, resources.Sprite(CommonSprites.Coin));
         Art.Text(coin.Node, "Text", new Vector2(84f, 0f), new Vector2(138f, 30f), 22f, Palette.Ink, HorizontalAlignment.Left);
         Art.Text(panel.Node, "Text", new Vector2(0f, -52f), new Vector2(186f, 32f), 24f, Palette.Ink);
         return panel.Node;
+    }
+
+    /// <summary>
+    /// Quick Buy as it stands: ember while it can buy; iron with a grey glyph while it cannot, the
+    /// price in red when the gold is short and the caption "Text" saying so when the board is full.
+    /// It still takes the press, which says why in a tip.
+    /// </summary>
+    internal static void ShowBuyState(Node buy, bool affordable, bool full, string caption)
+    {
+        bool available = affordable && !full;
+        buy.Require("Text").RequireComponent<Label>().Text = caption;
+        Image panel = buy.RequireComponent<Image>();
+        panel.Color = available ? Palette.Ember : Palette.Slot;
+        panel.Shape = panel.Shape with { GradientBottom = available ? Palette.EmberLow : Palette.SlotLow, BorderColor = available ? Palette.Gold : Palette.Bronze };
+        buy.Require("Glyph").RequireComponent<Image>().Color = available ? Color.White : Palette.Unavailable;
+        buy.Require("Icon/Text").RequireComponent<Label>().Color = affordable ? Palette.Ink : Palette.Unaffordable;
     }
 
     private static Node Layer(Node root, string name) => UiFactory.Empty(root, name, Vector2.Zero, Design);

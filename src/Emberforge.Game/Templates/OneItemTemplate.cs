@@ -9,7 +9,7 @@ namespace Emberforge.Game.Templates;
 
 /// <summary>
 /// "Prefabs/OneItem": a weapon filling one 124 × 124 slot — its icon, the level in a badge at
-/// the top left and its name across the foot. Pieces take no presses themselves: the board finds
+/// the top left and its name across the foot, shrunk or cut short with "…" so it never leaves the slot. Pieces take no presses themselves: the board finds
 /// them by distance, so a press on a piece never reaches a button beneath it.
 /// </summary>
 internal static class OneItemTemplate
@@ -33,6 +33,7 @@ internal static class OneItemTemplate
         Label name = Art.Text(root, "Name", new Vector2(0f, -42f), new Vector2(122f, 40f), 18f, Palette.Ink);
         name.Wrap = true;
         name.MinFontSize = 13f;
+        name.Ellipsis = true;
         name.Outline = new TextOutline(Palette.Outline, 2f);
 
         OneItem item = root.AddComponent<OneItem>();

@@ -21,6 +21,12 @@ internal static class Palette
     public static readonly Color InkDim = new(0.80f, 0.72f, 0.62f);
     public static readonly Color Outline = new(0.12f, 0.05f, 0.02f, 0.9f);
 
+    /// <summary>A price the gold cannot pay: bright enough to read on iron.</summary>
+    public static readonly Color Unaffordable = new(1.00f, 0.38f, 0.32f);
+
+    /// <summary>The glyph of a button that cannot do its job just now.</summary>
+    public static readonly Color Unavailable = new(0.55f, 0.52f, 0.50f);
+
     /// <summary>The veil a popup draws over the board.</summary>
     public static readonly Color Shade = new(0.02f, 0.01f, 0.01f, 0.72f);
 }

@@ -128,6 +128,33 @@ public sealed class LabelLayoutTests
         Assert.NotEmpty(host.DrawnTexts());
     }
 
+    [Theory]
+    [InlineData("Twin-Bladed Executioner's Greataxe of the Ember", true)]
+    [InlineData("Executioner'sGreataxeOfTheEmber", false)]
+    public void With_an_ellipsis_a_text_too_long_even_at_the_minimum_ends_in_the_mark_inside_its_box(string text, bool wrap)
+    {
+        var (host, label) = Create(text, 20f, new Vector2(120f, 50f), wrap);
+        using HeadlessHost _ = host;
+        label.ShrinkToFit = true;
+        label.MinFontSize = 16f;
+        label.Ellipsis = true;
+        host.Step();
+
+        Assert.True(label.IsCut);
+        Assert.Equal(16f, label.ResolvedFontSize);
+        Assert.True(label.PreferredHeight <= 50f);
+        string[] drawn = [.. host.DrawnTexts()];
+        Assert.EndsWith("…", drawn[^1]);
+        Assert.StartsWith(drawn[0].TrimEnd('…'), text);
+        Assert.All(host.OfKind(DrawKind.Text), c => Assert.True(c.Rect.Width <= 120f && c.Rect.Y >= -25f - 0.01f));
+
+        // A text that fits is drawn whole.
+        label.Text = "Axe";
+        host.Step();
+        Assert.False(label.IsCut);
+        Assert.Equal(["Axe"], host.DrawnTexts());
+    }
+
     [Fact]
     public void Shadow_and_outline_are_drawn_behind_the_text_and_fade_with_it()
     {

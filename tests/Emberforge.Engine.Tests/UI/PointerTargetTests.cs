@@ -143,6 +143,31 @@ public sealed class PointerTargetTests
     }
 
     [Fact]
+    public void A_button_whose_own_scale_is_animated_squashes_its_scale_target_instead_and_still_clicks()
+    {
+        var (host, canvas) = Create();
+        using HeadlessHost _ = host;
+        var clicks = new List<string>();
+        Button button = AddButton(canvas, "Bag", new Vector2(200f, 200f), clicks);
+        Node inner = button.Node.Require("Text");
+        button.ScaleTarget = inner;
+        button.Node.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        host.Step();
+
+        host.PointerDown(HeadlessHost.CenterOf(button.Node));
+        host.Step();
+        // The pulse owns the button's own scale and writes it every frame.
+        button.Node.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        host.Step();
+        Assert.Equal(new Vector3(Button.PressedScale, Button.PressedScale, 1f), inner.LocalScale);
+
+        host.PointerUp(HeadlessHost.CenterOf(button.Node));
+        host.Step();
+        Assert.Equal(Vector3.One, inner.LocalScale);
+        Assert.Equal(["Bag"], clicks);
+    }
+
+    [Fact]
     public void Listeners_run_in_order_and_one_removed_during_a_click_still_gets_that_click()
     {
         var (host, canvas) = Create();

@@ -18,9 +18,12 @@ internal static class BoardGame
     /// A returning player whose current hero has <paramref name="levels"/> in slots 0, 1, … (0 leaves a
     /// slot empty), every cycle just begun, and <paramref name="gold"/>; the pieces are on the board.
     /// </summary>
-    public static TestGame With(ulong gold = SaveData.StartingGold, params int[] levels)
+    public static TestGame With(ulong gold = SaveData.StartingGold, params int[] levels) => OnScreen(640, 1136, gold, levels);
+
+    /// <summary>As <see cref="With"/>, on a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static TestGame OnScreen(int width, int height, ulong gold, params int[] levels)
     {
-        TestGame game = TestGame.Boot();
+        TestGame game = TestGame.Boot(width, height);
         HeroData hero = game.Hero();
         double now = game.Manager.m_pConfigManage.GetTime(false);
         for (int i = 0; i < hero.vWeaponList.Count; i++)

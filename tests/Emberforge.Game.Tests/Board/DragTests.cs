@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberforge.Engine.UI;
+using Emberforge.Game.Board;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
@@ -142,6 +143,29 @@ public class DragTests
         Assert.Equal(game.Board.pWeaponBJ[1].Position.Y - 50f, flash.Node.Position.Y, 3);
         game.Host.Advance(0.35f);
         Assert.DoesNotContain(game.Board.pList.Children, c => c.Name == "Light");
+    }
+
+    [Fact]
+    public void A_merge_into_a_level_already_held_bursts_into_sparks_from_the_new_weapon_for_under_half_a_second()
+    {
+        // Level 5 stands on the board: the merged level 4 opens no card, the burst is all there is.
+        using TestGame game = BoardGame.With(0, 3, 3, 5);
+        game.DragSlot(0, game.Slot(1));
+        game.Host.Advance(GameScene.MergeSwingOutSeconds + GameScene.MergeSwingBackSeconds + 0.02f);
+        Assert.Empty(game.Open());
+
+        MergeBurst burst = game.Board.pList.Children.Select(c => c.GetComponent<MergeBurst>()).OfType<MergeBurst>().Single();
+        Assert.Equal(game.Board.pWeaponBJ[1].Position, burst.Node.Position);
+        game.Host.Advance(MergeBurst.BurstSeconds * 0.5f);
+        Assert.All(burst.m_pSparks, s =>
+        {
+            Assert.True(Vector3.Distance(s.Node.Position, burst.Node.Position) > 10f, "the sparks fly out");
+            Assert.InRange(s.Color.A, 0.01f, 0.99f);
+        });
+
+        game.Host.Advance(MergeBurst.BurstSeconds * 0.5f + 0.05f);
+        Assert.False(burst.Node.IsAlive);
+        Assert.True(MergeBurst.BurstSeconds < 0.5f);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Emberforge.Game.Board;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
+using Emberforge.Game.Popups;
 using Emberforge.Game.Services;
 
 using Emberforge.Game.Tests.Popups;
@@ -110,6 +111,25 @@ public class EarningTests
         });
         Assert.Equal(((ulong)cycles * 8, 0), game.RewardOffered());
         Assert.Contains(SoundKeys.coin3, game.Host.Audio.PlayedPaths);
+    }
+
+    [Theory]
+    [InlineData(6, 7500.0, "Away 125 min: the vault counted 60 min.")]
+    [InlineData(20, 7500.0, "Away 125 min: the vault counted 125 min.")]
+    [InlineData(1, 50.0, "Away 50 s: the vault counted 50 s.")]
+    public void The_offline_reward_says_how_long_the_player_was_away_and_how_much_of_it_the_vault_counted(int offlineLevel, double absence, string counted)
+    {
+        using TestGame game = BoardGame.With(0, 1);
+        HeroData hero = game.Hero();
+        hero.nOfflineLv = offlineLevel;
+        game.Manager.m_UserData.vHeroData[0] = hero;
+
+        game.Host.Clock.Advance(absence);
+        game.Host.Step();
+
+        UIOffLine reward = game.Open().Select(p => p.GetComponent<UIOffLine>()).OfType<UIOffLine>().Single();
+        Assert.Equal(counted + "\n" + game.GetString(TextKeys.OfflineCloseNote),
+            reward.Node.LabelAt("BG/Content/Protect/" + UIOffLine.NoteName).Text);
     }
 
     [Fact]

@@ -1,4 +1,8 @@
+using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Rendering;
+using Emberforge.Game.Board;
+using Emberforge.Game.Templates;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
@@ -33,8 +37,6 @@ public class LuckyBagTests
         Refresh();
         Node bag = Assert.Single(Bags(game));
         Assert.Same(bag, game.Board.m_pLukeGold);
-        Assert.InRange(bag.LocalPosition.X, -220f, 219f);
-        Assert.InRange(bag.LocalPosition.Y, 232f, 431f);
 
         Refresh();
         Assert.Single(Bags(game));
@@ -46,13 +48,35 @@ public class LuckyBagTests
         Assert.Equal(0.7f, bag.LocalScale.X, 2);
     }
 
-    [Fact]
-    public void On_a_taller_screen_the_bag_rises_by_a_quarter_of_the_extra_height()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2160)]
+    [InlineData(1280, 720)]
+    public void Wherever_the_bag_shows_it_never_covers_the_smith_the_header_or_the_board(int width, int height)
     {
-        using TestGame game = TestGame.Running(1080, 2160);
-        LastBagAgo(game, 400);
-        Refresh();
-        Assert.InRange(Bags(game).Single().LocalPosition.Y, 232f + 36f, 431f + 36f);
+        using TestGame game = TestGame.Running(width, height);
+        Node board = game.Board.Node;
+        RectF smith = ScreenRect.Of(board.Require("Tai/" + TavrinRig.NodeName));
+        RectF header = ScreenRect.Of(board.Require("HeadUI"));
+        RectF frame = ScreenRect.Of(board.Require("BJD/" + GameScene.BoardFrameName));
+        var sides = new HashSet<bool>();
+        for (int i = 0; i < 60; i++)
+        {
+            LastBagAgo(game, 400);
+            Refresh();
+            Node bag = Bags(game).Single();
+            // The glow at the top of its pulse.
+            bag.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            RectF glow = ScreenRect.Of(bag);
+            Assert.True(ScreenRect.Apart(glow, smith), $"the bag {glow} covers the smith {smith}");
+            Assert.True(ScreenRect.Apart(glow, header), $"the bag {glow} covers the header {header}");
+            Assert.True(ScreenRect.Apart(glow, frame), $"the bag {glow} covers the board {frame}");
+            Assert.True(ScreenRect.Inside(glow, game.Host.Screen()), $"the bag {glow} leaves the screen");
+            sides.Add(glow.Center.X > smith.Center.X);
+            LastBagAgo(game, 0);
+            Refresh();
+        }
+        Assert.Equal(2, sides.Count);
     }
 
     [Fact]

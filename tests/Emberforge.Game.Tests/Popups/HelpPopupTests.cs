@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
+using Emberforge.Engine.Rendering;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
@@ -66,6 +67,34 @@ public class HelpPopupTests
         game.Host.Advance(0.15f);
         Assert.False(help.IsAlive);
         Assert.Empty(game.Open());
+    }
+
+    [Theory]
+    [InlineData("English", 540, 960)]
+    [InlineData("English", 1080, 2160)]
+    [InlineData("English", 1280, 720)]
+    [InlineData("ChineseSimplified", 540, 960)]
+    public void The_sections_stand_with_even_gaps_between_them_inside_the_panel(string language, int width, int height)
+    {
+        using TestGame game = TestGame.Running(width, height, arrange: h => h.Device.SystemLanguage = language);
+        Node help = OpenHelp(game);
+        game.Host.Advance(0.3f);
+
+        // What each section shows: from the top of its heading to the last line of its text.
+        var shown = new List<(float Top, float Bottom)>();
+        for (int i = 1; i <= 4; i++)
+        {
+            Label body = help.LabelAt($"BG/Content/Help{i}/Text");
+            float bodyTop = ScreenRect.Of(body.Node).YMax;
+            float scale = body.Node.LossyScale.Y;
+            shown.Add((ScreenRect.Of(help.Require($"BG/Content/Help{i}/Title")).YMax, bodyTop - (body.PreferredHeight * scale)));
+        }
+        float[] gaps = [.. shown.Zip(shown.Skip(1), (above, below) => above.Bottom - below.Top)];
+        Assert.All(gaps, g => Assert.Equal(gaps[0], g, 0.5));
+        Assert.True(gaps[0] > 0f);
+        RectF panel = ScreenRect.Of(help.Require("BG/Frame"));
+        Assert.InRange(shown[0].Top, panel.Y, panel.YMax);
+        Assert.InRange(shown[^1].Bottom, panel.Y, panel.YMax);
     }
 
     [Fact]

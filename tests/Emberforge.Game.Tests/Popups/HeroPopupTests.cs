@@ -60,7 +60,7 @@ public sealed class HeroPopupTests
         Assert.Equal("Switch", popup.LabelAt("BG/Content/Hero3/AD/Text").Text);
 
         Assert.Equal("Offline Vault Lv1", popup.LabelAt(Offline + "/Title/Text").Text);
-        Assert.Equal("Vault capacity 100% (+10 min per level)", popup.LabelAt(Offline + "/Text").Text);
+        Assert.Equal("Counts up to 10 min of your time away (+10 min per level)", popup.LabelAt(Offline + "/Text").Text);
         Assert.Equal("5000", popup.LabelAt(Protect + "/Icon/Text").Text);
 
         // The current hero's row cannot be pressed: the board stays as it is.
@@ -143,7 +143,7 @@ public sealed class HeroPopupTests
         Assert.Equal(1000UL, game.Hero().nGold);
         Assert.Empty(game.Sounds());
         Assert.Equal("Offline Vault Lv20", popup.LabelAt(Offline + "/Title/Text").Text);
-        Assert.Equal("Vault capacity 2000% (+10 min per level)", popup.LabelAt(Offline + "/Text").Text);
+        Assert.Equal("Counts up to 200 min of your time away (+10 min per level)", popup.LabelAt(Offline + "/Text").Text);
 
         game.Host.Click(popup.Require(Offline + "/AD"));
         Assert.Equal(string.Empty, game.Manager.m_pVideoAd.m_strEventName);

@@ -19,14 +19,15 @@ public class PopupTextFitTests
         using TestGame game = Start(language);
         game.Board.OnShowHelpUI();
         game.Board.OnShowaOutGame();
-        game.Board.OnShowaOffLineI(ulong.MaxValue, 0);
+        // The longest note: an absence of decades, of which the top vault counts a thousand minutes.
+        game.Board.OnShowaOffLineI(ulong.MaxValue, 0).ShowAbsence(1e9, 60000);
         game.Board.OnShowaOffLineI(ulong.MaxValue, 1);
         game.Board.OnShowOneAtlas(1, bNew: true);
         game.Host.Step();
 
         // Help: a title and four headed sections; quit: title, question, two buttons; reward: title,
-        // amount, button; a new card: the name, the "new" mark and its line.
-        Assert.Equal(9 + 4 + 3 + 3 + 3, game.Open().Sum(AssertTextsFit));
+        // amount, note, button; a new card: the name, the "new" mark and its line.
+        Assert.Equal(9 + 4 + 4 + 4 + 3, game.Open().Sum(AssertTextsFit));
     }
 
     [Theory]

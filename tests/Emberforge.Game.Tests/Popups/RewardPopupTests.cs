@@ -36,10 +36,10 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "Offline Earnings", "UI/Common/coin")]
-    [InlineData(1, "Congratulations!", "UI/TaskUI/Gold_01_a")]
-    [InlineData(7, "", "UI/Common/coin")]
-    public void Each_kind_shows_its_title_and_picture_and_an_ad_grants_the_amount_once(int kind, string title, string picture)
+    [InlineData(0, "Offline Earnings", "UI/Common/coin", "Closing keeps only the gold already paid; watch the ad to collect this too.")]
+    [InlineData(1, "Congratulations!", "UI/TaskUI/Gold_01_a", "This gold is already yours. Watch the ad to double it!")]
+    [InlineData(7, "", "UI/Common/coin", "Closing keeps only the gold already paid; watch the ad to collect this too.")]
+    public void Each_kind_shows_its_title_picture_and_note_and_an_ad_grants_the_amount_once(int kind, string title, string picture, string note)
     {
         _game.Host.Audio.Clear();
         Node popup = OpenReward(123_456_789, kind);
@@ -48,6 +48,7 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal(title, popup.LabelAt("BG/OffLineText").Text);
         Assert.Equal(picture, popup.Require("BG/Content/Protect/Icon").RequireComponent<Image>().Sprite?.Path);
         Assert.Equal("+123.46M gold", popup.LabelAt("BG/Content/Protect/Text").Text);
+        Assert.Equal(note, popup.LabelAt("BG/Content/Protect/" + UIOffLine.NoteName).Text);
         Assert.Equal("Watch Ad", popup.LabelAt(Ad + "/Text").Text);
 
         _game.Host.Click(popup.Require(Ad));
