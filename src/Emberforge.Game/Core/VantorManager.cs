@@ -72,7 +72,7 @@ public sealed class VantorManager : Component
         m_pVideoAd = new VideoAd(Platform.Device);
         m_pVideoAd.InitAd();
         m_UserData = m_SaveData.ReadJson();
-        Platform.Log.Write(LogLevel.Info, "单例初始化完成");
+        Platform.Log.Write(LogLevel.Debug, "单例初始化完成");
     }
 
     /// <summary>The manager of the running scene, for code that cannot go on without one.</summary>
