@@ -48,11 +48,14 @@ public sealed class LabelLayoutTests
     [InlineData("炉火锻造，合成武器。", 20f, 80f, new[] { "炉火锻", "造，合成", "武器。" })]
     [InlineData("他说「你好」了", 20f, 60f, new[] { "他说", "「你", "好」了" })]
     [InlineData("Lv12锻造武器", 20f, 100f, new[] { "Lv12锻造", "武器" })]
-    [InlineData("abcdefghijklmnopqrstuvwxyz", 10f, 60f, new[] { "abcdefghij", "klmnopqrst", "uvwxyz" })]
-    [InlineData("go abcdefghijklmnop", 10f, 60f, new[] { "go", "abcdefghij", "klmnop" })]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", 10f, 60f, new[] { "abcdefghijklmnopqrstuvwxyz" })]
+    [InlineData("go abcdefghijklmnop now", 10f, 60f, new[] { "go", "abcdefghijklmnop", "now" })]
+    [InlineData("Saved screenshot-2026-12-24.png here", 10f, 100f, new[] { "Saved", "screenshot-2026-12-24.png", "here" })]
+    [InlineData("截图已保存为screenshot-001.png。", 20f, 100f, new[] { "截图已保存", "为", "screenshot-001.png。" })]
+    [InlineData("购买Lv12锻造武器", 20f, 70f, new[] { "购买", "Lv12锻", "造武器" })]
     [InlineData("one\ntwo  three\n\nfour", 10f, 200f, new[] { "one", "two  three", "", "four" })]
     [InlineData("  indented words", 10f, 60f, new[] { "  indented", "words" })]
-    public void Wrapping_breaks_at_spaces_between_cjk_characters_and_inside_words_too_wide(string text, float fontSize, float width, string[] expected)
+    public void Wrapping_breaks_at_spaces_and_between_cjk_characters_but_never_inside_a_word(string text, float fontSize, float width, string[] expected)
     {
         var (host, label) = Create(text, fontSize, new Vector2(width, 500f));
         using HeadlessHost _ = host;
