@@ -152,4 +152,34 @@ public sealed class LabelLayoutTests
         Assert.All(outlineOffsets, o => Assert.Equal(1.5f, MathF.Max(MathF.Abs(o.X), MathF.Abs(o.Y)), 4));
         Assert.All(passes.Skip(1).Take(8), c => Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.Color));
     }
+
+    [Theory]
+    [InlineData("Lv5", 1, 33f)]
+    [InlineData("the board is full", 2, 99f)]
+    public void A_backing_plate_lies_under_the_text_around_its_lines_and_fades_with_it(string text, int lines, float widest)
+    {
+        var (host, label) = Create(text, 20f, new Vector2(120f, 100f));
+        using HeadlessHost _ = host;
+        var plate = new Color(0f, 0f, 0f, 0.8f);
+        label.Backing = new TextBacking(plate, new Vector2(10f, 4f), new ShapeStyle(8f, BorderColor: Color.White, BorderWidth: 2f));
+        label.Shadow = new TextShadow(Color.Black, new Vector2(2f, -2f));
+        label.Alpha = 0.5f;
+        host.Step();
+
+        DrawCommand first = host.LastFrame.Commands[0];
+        Assert.Equal(DrawKind.Shape, first.Kind);
+        Assert.Equal(new RectF(-(widest * 0.5f) - 10f, -(lines * 12.5f) - 4f, widest + 20f, (lines * 25f) + 8f), first.Rect);
+        Assert.Equal(label.CoveredBounds, first.Rect);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.4f), first.Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f), first.Shape.BorderColor);
+        Assert.All(host.OfKind(DrawKind.Text), c =>
+        {
+            Assert.True(c.Rect.X >= first.Rect.X && c.Rect.XMax <= first.Rect.XMax + 2f, "a line outside its plate");
+            Assert.True(c.Rect.Y >= first.Rect.Y - 2f && c.Rect.YMax <= first.Rect.YMax, "a line outside its plate");
+        });
+
+        label.Text = "";
+        host.Step();
+        Assert.Empty(host.OfKind(DrawKind.Shape));
+    }
 }
