@@ -22,8 +22,8 @@ internal static class Palette
     public static readonly Color Outline = new(0.12f, 0.05f, 0.02f, 0.9f);
 
     /// <summary>The plate under a tip: dark enough for red, green and gold text over any part of the board.</summary>
-    public static readonly Color TipPlate = new(0.09f, 0.06f, 0.05f, 0.9f);
-    public static readonly Color TipPlateLow = new(0.04f, 0.03f, 0.03f, 0.94f);
+    public static readonly Color TipPlate = new(0.09f, 0.06f, 0.05f, 0.95f);
+    public static readonly Color TipPlateLow = new(0.04f, 0.03f, 0.03f, 0.97f);
 
     /// <summary>The veil a popup draws over the board.</summary>
     public static readonly Color Shade = new(0.02f, 0.01f, 0.01f, 0.72f);
