@@ -2,8 +2,6 @@ using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Rendering;
-using Emberforge.Engine.Tweening;
-using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
 
