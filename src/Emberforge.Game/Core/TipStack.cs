@@ -25,8 +25,6 @@ public sealed class TipStack
 
     private int m_nShows;
 
-    public IReadOnlyList<UITips> Tips => m_vTips;
-
     /// <summary>Shows <paramref name="text"/> under <paramref name="canvas"/>, in <paramref name="colour"/> or the template's own.</summary>
     public UITips Show(Node canvas, Template template, string text, Color? colour)
     {
