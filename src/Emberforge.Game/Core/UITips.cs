@@ -107,6 +107,7 @@ public sealed class UITips : Component
         m_pLife = text.Sequence()
             .Append(text.ScaleTo(SwellScale, SwellSeconds))
             .Join(text.LocalMoveYTo(RiseHeight, RiseSeconds))
+            // The rise outlasts the swell: the wait runs from its end to the fade.
             .AppendInterval(FadeAfterSeconds - RiseSeconds)
             .Append(m_pText.FadeTo(0f, FadeSeconds))
             .OnComplete(Node.Destroy);
