@@ -23,6 +23,9 @@ public sealed class Scene : IDisposable
     private readonly List<(Node Node, float Due)> _delayedDestroys = [];
     private readonly PointerDispatcher _pointer;
 
+    /// <summary>The front layers met while rendering a root, with the transform and alpha above each; drawn after the root.</summary>
+    private readonly List<(Node Node, Matrix4x4 ParentWorld, float ParentAlpha)> _front = [];
+
     public Scene(PlatformServices platform)
     {
         Platform = platform;
@@ -109,13 +112,22 @@ public sealed class Scene : IDisposable
         FlushDestroys();
     }
 
-    /// <summary>Fills <paramref name="list"/> with the frame's drawing, roots in order, each tree depth-first.</summary>
+    /// <summary>
+    /// Fills <paramref name="list"/> with the frame's drawing, roots in order, each tree
+    /// depth-first with its <see cref="FrontLayer"/>s after the rest of it.
+    /// </summary>
     public void Render(DrawList list)
     {
         list.Clear();
         foreach (Node root in _roots)
         {
-            RenderNode(list, root, Matrix4x4.Identity, 1f);
+            RenderNode(list, root, Matrix4x4.Identity, 1f, deferFront: true);
+            for (int i = 0; i < _front.Count; i++)
+            {
+                (Node node, Matrix4x4 parentWorld, float parentAlpha) = _front[i];
+                RenderNode(list, node, parentWorld, parentAlpha, deferFront: false);
+            }
+            _front.Clear();
         }
     }
 
@@ -325,14 +337,12 @@ public sealed class Scene : IDisposable
         return null;
     }
 
-    private static void RenderNode(DrawList list, Node node, in Matrix4x4 parentWorld, float parentAlpha)
+    private void RenderNode(DrawList list, Node node, in Matrix4x4 parentWorld, float parentAlpha, bool deferFront)
     {
         if (!node.ActiveSelf || !node.IsAlive)
         {
             return;
         }
-        Matrix4x4 world = node.LocalMatrix * parentWorld;
-        Matrix3x2 world2D = Node.Project(world);
         float alpha = parentAlpha;
         bool clips = false;
         IReadOnlyList<Component> components = node.Components;
@@ -340,6 +350,9 @@ public sealed class Scene : IDisposable
         {
             switch (components[i])
             {
+                case FrontLayer front when front.Enabled && deferFront:
+                    _front.Add((node, parentWorld, parentAlpha));
+                    return;
                 case CanvasGroup group:
                     alpha *= group.Alpha;
                     break;
@@ -348,6 +361,8 @@ public sealed class Scene : IDisposable
                     break;
             }
         }
+        Matrix4x4 world = node.LocalMatrix * parentWorld;
+        Matrix3x2 world2D = Node.Project(world);
         if (alpha <= 0f)
         {
             return;
@@ -366,7 +381,7 @@ public sealed class Scene : IDisposable
         IReadOnlyList<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            RenderNode(list, children[i], world, alpha);
+            RenderNode(list, children[i], world, alpha, deferFront);
         }
         if (clips)
         {

@@ -37,6 +37,20 @@ public abstract class Graphic : Component
     /// <summary>Another colour of this graphic (border, outline, shadow) faded along with it.</summary>
     protected Color Faded(Color color, float groupAlpha) => Multiply(color, StateTint, Color.A * groupAlpha);
 
+    /// <summary>A drawn shape's gradient and border faded along with this graphic.</summary>
+    protected ShapeStyle Faded(ShapeStyle style, float groupAlpha)
+    {
+        if (style.GradientBottom is Color bottom)
+        {
+            style = style with { GradientBottom = Faded(bottom, groupAlpha) };
+        }
+        if (style.BorderWidth > 0f)
+        {
+            style = style with { BorderColor = Faded(style.BorderColor, groupAlpha) };
+        }
+        return style;
+    }
+
     /// <summary>
     /// Whether the node's rectangle lies wholly outside the clip in force, so drawing it can be
     /// skipped (a scroll view's rows out of sight). Touching the clip's edge counts as outside.

@@ -32,16 +32,7 @@ public sealed class Image : Graphic
             list.AddSprite(world, PreserveAspect ? Fit(rect, Sprite.Width, Sprite.Height) : rect, Sprite, fill);
             return;
         }
-        ShapeStyle style = Shape;
-        if (style.GradientBottom is Color bottom)
-        {
-            style = style with { GradientBottom = Faded(bottom, alpha) };
-        }
-        if (style.BorderWidth > 0f)
-        {
-            style = style with { BorderColor = Faded(style.BorderColor, alpha) };
-        }
-        list.AddShape(world, rect, fill, style);
+        list.AddShape(world, rect, fill, Faded(Shape, alpha));
     }
 
     /// <summary>The largest rectangle of the sprite's proportions centred inside <paramref name="rect"/>.</summary>

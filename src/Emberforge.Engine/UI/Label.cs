@@ -10,7 +10,8 @@ namespace Emberforge.Engine.UI;
 /// still drawn, unless <see cref="ShrinkToFit"/> lowers the font size (not below
 /// <see cref="MinFontSize"/>) until the text fits; what still does not fit then ends in "…" where
 /// <see cref="Ellipsis"/> is set. The layout is measured with the platform's
-/// fonts and kept until the text, the size, the rectangle or the wrap settings change.
+/// fonts and kept until the text, the size, the rectangle or the wrap settings change. A
+/// <see cref="Backing"/> draws a plate behind the lines.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -27,6 +28,7 @@ public sealed class Label : Graphic
     private int _lineCount;
     private float _resolvedFontSize;
     private float _lineHeight;
+    private float _widestLine;
 
     private string? _laidText;
     private float _laidFontSize;
@@ -76,6 +78,9 @@ public sealed class Label : Graphic
 
     public TextShadow? Shadow { get; set; }
 
+    /// <summary>A plate drawn behind the lines, under the shadow and the outline, fading with the text.</summary>
+    public TextBacking? Backing { get; set; }
+
     public int LineCount
     {
         get
@@ -105,6 +110,31 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>Where the laid-out lines lie in the node's space; with no text, an empty rectangle on the first line's top edge.</summary>
+    public RectF TextBounds
+    {
+        get
+        {
+            EnsureLayout();
+            return LinesRect();
+        }
+    }
+
+    /// <summary>What the label covers: its lines and, with a <see cref="Backing"/>, the plate around them.</summary>
+    public RectF CoveredBounds
+    {
+        get
+        {
+            RectF lines = TextBounds;
+            if (Backing is not TextBacking backing || _lineCount == 0)
+            {
+                return lines;
+            }
+            Vector2 pad = backing.Padding;
+            return new RectF(lines.X - pad.X, lines.Y - pad.Y, lines.Width + (2f * pad.X), lines.Height + (2f * pad.Y));
+        }
+    }
+
     public TextLine GetLine(int index)
     {
         EnsureLayout();
@@ -126,6 +156,10 @@ public sealed class Label : Graphic
         {
             return;
         }
+        if (Backing is TextBacking backing)
+        {
+            list.AddShape(world, CoveredBounds, Faded(backing.Color, alpha), Faded(backing.Shape, alpha));
+        }
         if (Shadow is TextShadow shadow)
         {
             DrawLines(list, world, shadow.Offset, Faded(shadow.Color, alpha));
@@ -144,13 +178,7 @@ public sealed class Label : Graphic
     private void DrawLines(DrawList list, in Matrix3x2 world, Vector2 offset, Color color)
     {
         RectF rect = Node.LocalRect;
-        float total = _lineCount * _lineHeight;
-        float top = VerticalAlignment switch
-        {
-            VerticalAlignment.Middle => rect.Center.Y + (total * 0.5f),
-            VerticalAlignment.Bottom => rect.Y + total,
-            _ => rect.YMax,
-        };
+        float top = LinesTop(rect);
         for (int i = 0; i < _lineCount; i++)
         {
             TextLine line = _lines[i];
@@ -158,16 +186,35 @@ public sealed class Label : Graphic
             {
                 continue;
             }
-            float x = HorizontalAlignment switch
-            {
-                HorizontalAlignment.Center => rect.Center.X - (line.Width * 0.5f),
-                HorizontalAlignment.Right => rect.XMax - line.Width,
-                _ => rect.X,
-            };
-            var box = new RectF(x + offset.X, top - ((i + 1) * _lineHeight) + offset.Y, line.Width, _lineHeight);
+            var box = new RectF(LineX(rect, line.Width) + offset.X, top - ((i + 1) * _lineHeight) + offset.Y, line.Width, _lineHeight);
             list.AddText(world, box, _shown, line.Start, line.Length, _resolvedFontSize, color);
         }
     }
+
+    private RectF LinesRect()
+    {
+        RectF rect = Node.LocalRect;
+        float total = _lineCount * _lineHeight;
+        return new RectF(LineX(rect, _widestLine), LinesTop(rect) - total, _widestLine, total);
+    }
+
+    private float LinesTop(RectF rect)
+    {
+        float total = _lineCount * _lineHeight;
+        return VerticalAlignment switch
+        {
+            VerticalAlignment.Middle => rect.Center.Y + (total * 0.5f),
+            VerticalAlignment.Bottom => rect.Y + total,
+            _ => rect.YMax,
+        };
+    }
+
+    private float LineX(RectF rect, float width) => HorizontalAlignment switch
+    {
+        HorizontalAlignment.Center => rect.Center.X - (width * 0.5f),
+        HorizontalAlignment.Right => rect.XMax - width,
+        _ => rect.X,
+    };
 
     private void EnsureLayout()
     {
@@ -222,6 +269,11 @@ public sealed class Label : Graphic
         _resolvedFontSize = fontSize;
         _lineHeight = fontSize > 0f ? fonts.LineHeight(fontSize) : 0f;
         _lineCount = fontSize > 0f && _shown.Length > 0 ? TextLayout.Layout(fonts, _shown, fontSize, width, Wrap, ref _lines) : 0;
+        _widestLine = 0f;
+        for (int i = 0; i < _lineCount; i++)
+        {
+            _widestLine = MathF.Max(_widestLine, _lines[i].Width);
+        }
     }
 
     private bool Fits(Vector2 size)

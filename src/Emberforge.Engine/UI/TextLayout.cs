@@ -4,8 +4,9 @@ namespace Emberforge.Engine.UI;
 
 /// <summary>
 /// Breaks a text into lines: at every '\n', and, when wrapping, greedily at the last break
-/// opportunity that still fits the width (see <see cref="LineBreakRules"/>). A piece with no
-/// opportunity that is wider than the width on its own breaks between characters.
+/// opportunity that still fits the width (see <see cref="LineBreakRules"/>). A word wider than
+/// the width on its own (a long name, a file name) is never cut: it takes a line of its own and
+/// overflows it, which a label that shrinks to fit then mends.
 /// </summary>
 internal static class TextLayout
 {
@@ -57,8 +58,8 @@ internal static class TextLayout
                 {
                     if (fitEnd < 0)
                     {
-                        fitEnd = next = BreakInsideWord(fonts, text, lineStart, visible, fontSize, maxWidth);
-                        fitWidth = Measure(fonts, text, lineStart, fitEnd, fontSize);
+                        // A word too wide for any line stays whole on a line of its own.
+                        (fitEnd, next, fitWidth) = (visible, i, width);
                     }
                     break;
                 }
@@ -79,33 +80,6 @@ internal static class TextLayout
             }
         }
         return count;
-    }
-
-    /// <summary>The longest prefix of a too-wide piece that fits, at least one character, never splitting a surrogate pair.</summary>
-    private static int BreakInsideWord(IFontMetrics fonts, string text, int start, int end, float fontSize, float maxWidth)
-    {
-        int cut = start + 1;
-        for (int i = start + 2; i < end; i++)
-        {
-            if (char.IsLowSurrogate(text[i]))
-            {
-                continue;
-            }
-            if (Measure(fonts, text, start, i, fontSize) > maxWidth)
-            {
-                break;
-            }
-            cut = i;
-        }
-        while (cut > start + 1 && LineBreakRules.IsClosing(text[cut]))
-        {
-            cut--;
-        }
-        if (cut < end && char.IsLowSurrogate(text[cut]))
-        {
-            cut++;
-        }
-        return cut;
     }
 
     private static int TrimEnd(string text, int start, int end)

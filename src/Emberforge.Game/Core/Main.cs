@@ -44,7 +44,7 @@ public sealed class Main : Component
             scale = width / DesignWidth;
             difference = ratio > TallRatio ? new Vector2(0f, ((ratio / DesignRatio) - 1f) * DesignHeight) : Vector2.Zero;
         }
-        Platform.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"screenHeight{Platform.ScreenHeight}{Platform.ScreenWidth}"));
+        Platform.Log.Write(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture, $"screenHeight{Platform.ScreenHeight}{Platform.ScreenWidth}"));
         VantorManager manager = VantorManager.Current;
         manager.m_fPosScale = scale;
         manager.m_vSizeDifference = difference;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Rendering;
-using Emberforge.Engine.Tweening;
-using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
 
@@ -23,7 +21,6 @@ public sealed class VantorManager : Component
 
     public static readonly Color TipRed = new(1f, 0f, 0f, 1f);
     public static readonly Color TipGreen = new(0f, 1f, 0f, 1f);
-    public static readonly Vector2 TipSize = new(400f, 100f);
 
     /// <summary>Screen pixels per design unit.</summary>
     public float m_fPosScale;
@@ -45,6 +42,9 @@ public sealed class VantorManager : Component
     public GameSettings? m_tSettings;
 
     private static VantorManager? _instance;
+
+    /// <summary>The tips up now.</summary>
+    private readonly TipStack m_pTips = new();
 
     /// <summary>The manager of the running scene, or null when it has none.</summary>
     public static VantorManager? Instance
@@ -72,7 +72,7 @@ public sealed class VantorManager : Component
         m_pVideoAd = new VideoAd(Platform.Device);
         m_pVideoAd.InitAd();
         m_UserData = m_SaveData.ReadJson();
-        Platform.Log.Write(LogLevel.Info, "单例初始化完成");
+        Platform.Log.Write(LogLevel.Debug, "单例初始化完成");
     }
 
     /// <summary>The manager of the running scene, for code that cannot go on without one.</summary>
@@ -95,31 +95,19 @@ public sealed class VantorManager : Component
     public void ShowTextTips(string strData) => ShowTextTips(strData, 0);
 
     /// <summary>
-    /// A tip in the middle of the screen that swells, rises and fades, about 1.6 s in all: red for
-    /// 0, green for 1, the template's colour otherwise. Tips do not replace one another.
+    /// A tip on its plate in the middle of the screen that swells, rises and fades, about 1.6 s in
+    /// all: red for 0, green for 1, the template's colour otherwise. Tips up at once stand one
+    /// under another, at most three; the same tip asked for again shows once, started over.
     /// </summary>
     public void ShowTextTips(string strData, int nType)
     {
-        Node canvas = Canvas;
-        Node tip = Platform.Resources.Template(TipsTextPath).Instantiate(canvas);
-        tip.Position = canvas.Position;
-        Node text = tip.Require("Text");
-        Label label = text.RequireComponent<Label>();
-        label.Text = strData;
-        if (nType == 0)
+        Color? colour = nType switch
         {
-            label.Color = TipRed;
-        }
-        else if (nType == 1)
-        {
-            label.Color = TipGreen;
-        }
-        text.Size = TipSize;
-        text.Sequence()
-            .Append(text.ScaleTo(1.1f, 0.1f))
-            .AppendInterval(1f)
-            .Append(label.FadeTo(0f, 0.5f).OnComplete(tip.Destroy));
-        text.MoveYTo(text.Position.Y + 60f, 0.5f);
+            0 => TipRed,
+            1 => TipGreen,
+            _ => null,
+        };
+        m_pTips.Show(Canvas, Platform.Resources.Template(TipsTextPath), strData, colour);
     }
 
     /// <summary>Makes the hero current, saves, and builds the interface anew for it.</summary>

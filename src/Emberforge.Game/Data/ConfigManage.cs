@@ -175,9 +175,9 @@ public sealed class ConfigManage(PlatformServices platform)
             var data = new StringData { strKey = row[0], vContent = [row[1], row[2]] };
             m_pAllData.StringDataMap.Add(data.strKey, data);
         }
-        m_pPlatform.Log.Write(LogLevel.Info, rows[0][0]);
-        m_pPlatform.Log.Write(LogLevel.Info, rows[1][0]);
-        m_pPlatform.Log.Write(LogLevel.Info, rows.Count.ToString(CultureInfo.InvariantCulture));
+        m_pPlatform.Log.Write(LogLevel.Debug, rows[0][0]);
+        m_pPlatform.Log.Write(LogLevel.Debug, rows[1][0]);
+        m_pPlatform.Log.Write(LogLevel.Debug, rows.Count.ToString(CultureInfo.InvariantCulture));
     }
 
     private List<int> ScreenIds(int heroId) => heroId switch

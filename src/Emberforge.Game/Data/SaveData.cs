@@ -45,7 +45,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     public UserData ReadJson()
     {
         string path = JsonPath();
-        Log.Write(LogLevel.Info, "路径" + path);
+        Log.Write(LogLevel.Debug, "路径" + path);
         if (!Files.Exists(path))
         {
             return GetInitUserData();

@@ -27,6 +27,10 @@ internal static class Palette
     /// <summary>The glyph of a button that cannot do its job just now.</summary>
     public static readonly Color Unavailable = new(0.55f, 0.52f, 0.50f);
 
+    /// <summary>The plate under a tip: dark enough for red, green and gold text over any part of the board.</summary>
+    public static readonly Color TipPlate = new(0.09f, 0.06f, 0.05f, 0.95f);
+    public static readonly Color TipPlateLow = new(0.04f, 0.03f, 0.03f, 0.97f);
+
     /// <summary>The veil a popup draws over the board.</summary>
     public static readonly Color Shade = new(0.02f, 0.01f, 0.01f, 0.72f);
 }

@@ -127,6 +127,10 @@ internal static class PopupArt
         return label;
     }
 
+    /// <summary>A tip's plate: soot in a thin bronze rim, rounded, with room around the lines (design units).</summary>
+    public static readonly TextBacking TipPlate =
+        new(Palette.TipPlate, new Vector2(22f, 8f), new ShapeStyle(16f, Palette.TipPlateLow, Palette.Bronze.WithAlpha(0.85f), 2f));
+
     /// <summary>The round red close button "Close".</summary>
     public static Button CloseButton(Node parent, Vector2 position, ResourceStore resources, Action onClick)
     {

@@ -48,11 +48,14 @@ public sealed class LabelLayoutTests
     [InlineData("炉火锻造，合成武器。", 20f, 80f, new[] { "炉火锻", "造，合成", "武器。" })]
     [InlineData("他说「你好」了", 20f, 60f, new[] { "他说", "「你", "好」了" })]
     [InlineData("Lv12锻造武器", 20f, 100f, new[] { "Lv12锻造", "武器" })]
-    [InlineData("abcdefghijklmnopqrstuvwxyz", 10f, 60f, new[] { "abcdefghij", "klmnopqrst", "uvwxyz" })]
-    [InlineData("go abcdefghijklmnop", 10f, 60f, new[] { "go", "abcdefghij", "klmnop" })]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", 10f, 60f, new[] { "abcdefghijklmnopqrstuvwxyz" })]
+    [InlineData("go abcdefghijklmnop now", 10f, 60f, new[] { "go", "abcdefghijklmnop", "now" })]
+    [InlineData("Saved screenshot-2026-12-24.png here", 10f, 100f, new[] { "Saved", "screenshot-2026-12-24.png", "here" })]
+    [InlineData("截图已保存为screenshot-001.png。", 20f, 100f, new[] { "截图已保存", "为", "screenshot-001.png。" })]
+    [InlineData("购买Lv12锻造武器", 20f, 70f, new[] { "购买", "Lv12锻", "造武器" })]
     [InlineData("one\ntwo  three\n\nfour", 10f, 200f, new[] { "one", "two  three", "", "four" })]
     [InlineData("  indented words", 10f, 60f, new[] { "  indented", "words" })]
-    public void Wrapping_breaks_at_spaces_between_cjk_characters_and_inside_words_too_wide(string text, float fontSize, float width, string[] expected)
+    public void Wrapping_breaks_at_spaces_and_between_cjk_characters_but_never_inside_a_word(string text, float fontSize, float width, string[] expected)
     {
         var (host, label) = Create(text, fontSize, new Vector2(width, 500f));
         using HeadlessHost _ = host;
@@ -175,5 +178,35 @@ public sealed class LabelLayoutTests
         Assert.Equal(8, outlineOffsets.Count);
         Assert.All(outlineOffsets, o => Assert.Equal(1.5f, MathF.Max(MathF.Abs(o.X), MathF.Abs(o.Y)), 4));
         Assert.All(passes.Skip(1).Take(8), c => Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.Color));
+    }
+
+    [Theory]
+    [InlineData("Lv5", 1, 33f)]
+    [InlineData("the board is full", 2, 99f)]
+    public void A_backing_plate_lies_under_the_text_around_its_lines_and_fades_with_it(string text, int lines, float widest)
+    {
+        var (host, label) = Create(text, 20f, new Vector2(120f, 100f));
+        using HeadlessHost _ = host;
+        var plate = new Color(0f, 0f, 0f, 0.8f);
+        label.Backing = new TextBacking(plate, new Vector2(10f, 4f), new ShapeStyle(8f, BorderColor: Color.White, BorderWidth: 2f));
+        label.Shadow = new TextShadow(Color.Black, new Vector2(2f, -2f));
+        label.Alpha = 0.5f;
+        host.Step();
+
+        DrawCommand first = host.LastFrame.Commands[0];
+        Assert.Equal(DrawKind.Shape, first.Kind);
+        Assert.Equal(new RectF(-(widest * 0.5f) - 10f, -(lines * 12.5f) - 4f, widest + 20f, (lines * 25f) + 8f), first.Rect);
+        Assert.Equal(label.CoveredBounds, first.Rect);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.4f), first.Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f), first.Shape.BorderColor);
+        Assert.All(host.OfKind(DrawKind.Text), c =>
+        {
+            Assert.True(c.Rect.X >= first.Rect.X && c.Rect.XMax <= first.Rect.XMax + 2f, "a line outside its plate");
+            Assert.True(c.Rect.Y >= first.Rect.Y - 2f && c.Rect.YMax <= first.Rect.YMax, "a line outside its plate");
+        });
+
+        label.Text = "";
+        host.Step();
+        Assert.Empty(host.OfKind(DrawKind.Shape));
     }
 }

@@ -11,7 +11,7 @@ namespace Emberforge.Engine.Tests.UI;
 public sealed class SteadyFrameAllocationTests
 {
     [Fact]
-    public void A_steady_frame_of_labels_images_layouts_and_a_scroll_view_allocates_nothing()
+    public void A_steady_frame_of_labels_images_layouts_a_scroll_view_and_front_layers_allocates_nothing()
     {
         using HeadlessHost host = TestScene.Create(1080, 1920);
         var canvas = new Node("Canvas");
@@ -37,6 +37,12 @@ public sealed class SteadyFrameAllocationTests
             UiFactory.Button(scroll.Content, $"Row{i}", Vector2.Zero, new Vector2(10f, 40f), Color.White, default, $"Row {i}", 20f, Color.Black);
         }
         scroll.VerticalNormalizedPosition = 0.5f;
+        for (int i = 0; i < 3; i++)
+        {
+            Label tip = UiFactory.Label(scroll.Content!.GetChild(i), "Tip", Vector2.Zero, new Vector2(200f, 40f), "Not enough gold!", 20f, Color.White);
+            tip.Backing = new TextBacking(Color.Black, new Vector2(12f, 6f), new ShapeStyle(8f, BorderColor: Color.White, BorderWidth: 1f));
+            tip.Node.AddComponent<FrontLayer>();
+        }
 
         AssertSteadyFramesAllocateNothing(host);
         Assert.Contains("Row 10", host.DrawnTexts());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
+using Emberforge.Engine.Platform;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Board;
 using Emberforge.Game.Core;
@@ -12,7 +13,7 @@ namespace Emberforge.Game.Tests.Core;
 public class StartupTests
 {
     [Fact]
-    public void Start_up_logs_its_steps_in_order_and_builds_one_main_interface()
+    public void Start_up_logs_its_steps_in_order_at_the_debug_level_and_builds_one_main_interface()
     {
         string[] table = File.ReadAllLines(Path.Combine(RepoPaths.Assets, "Csv", "String2.csv")).Where(l => l.Length > 0).ToArray();
         using TestGame game = TestGame.Boot();
@@ -20,6 +21,8 @@ public class StartupTests
         Assert.Equal(
             ["screenHeight1136640", table[0].Split(',')[0], table[1].Split(',')[0], table.Length.ToString(), "路径/data/SaveData16.txt", "单例初始化完成"],
             game.Host.Log.Lines);
+        // At the default level a player's log starts with the game, not with its diagnostics.
+        Assert.All(game.Host.Log.Entries, e => Assert.Equal(LogLevel.Debug, e.Level));
         Assert.Equal(0, game.Canvas.ChildCount);
 
         game.Host.Step();
