@@ -43,9 +43,10 @@ if (options.Only is null)
 Directory.CreateDirectory(options.PreviewDir);
 foreach (var sheet in sheets)
     sheet.Save(Path.Combine(options.PreviewDir, sheet.Name + ".png"));
-if (sheets.FirstOrDefault(s => s.Name == WeaponIcons.AllSheetName) is { } weaponSheet)
+// The one contact sheet that is committed (the README shows it), when the committed icons were drawn.
+bool intoRepository = Path.GetFullPath(options.AssetsDir) == Path.GetFullPath(Path.Combine(options.RepoRoot, "assets"));
+if (intoRepository && sheets.FirstOrDefault(s => s.Name == WeaponIcons.AllSheetName) is { } weaponSheet)
 {
-    // The one contact sheet that is committed: the README shows it.
     string docsSheet = Path.Combine(options.RepoRoot, "docs", weaponSheet.Name + ".png");
     weaponSheet.Save(docsSheet);
     PngQuant.Compress([docsSheet]);
