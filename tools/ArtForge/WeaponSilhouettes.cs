@@ -7,7 +7,7 @@ public readonly record struct WeaponSilhouette(string Icon, string Family);
 /// The silhouette of every level of every hero, lowest level first. Each picture shows what the
 /// level's name in the string table says (a "Flanged Mace" is a flanged mace), so a renamed weapon
 /// needs its picture checked here, and the other way round. Neighbouring levels take turns between
-/// kinds so that one merge never yields a look-alike, and the shapes grow grander towards the top.
+/// families so that one merge never yields a look-alike, and the shapes grow grander towards the top.
 /// </summary>
 public static class WeaponSilhouettes
 {
