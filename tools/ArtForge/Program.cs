@@ -27,7 +27,7 @@ if (missing.Count > 0)
 var store = new AssetStore(options.AssetsDir);
 var sheets = new List<ContactSheet>();
 if (options.Only is null or "weapons")
-    sheets.AddRange(WeaponIcons.Write(icons, store));
+    sheets.AddRange(WeaponIcons.Write(icons, store, WeaponNames.Load(Path.Combine(options.RepoRoot, "assets", "Csv", "String2.csv"))));
 if (options.Only is null or "sprites")
 {
     var spriteSheet = new ContactSheet("sprites", "Other sprites (name, size in pixels)", 200, 6);
@@ -43,6 +43,14 @@ if (options.Only is null)
 Directory.CreateDirectory(options.PreviewDir);
 foreach (var sheet in sheets)
     sheet.Save(Path.Combine(options.PreviewDir, sheet.Name + ".png"));
+// The one contact sheet that is committed (the README shows it), when the committed icons were drawn.
+bool intoRepository = Path.GetFullPath(options.AssetsDir) == Path.GetFullPath(Path.Combine(options.RepoRoot, "assets"));
+if (intoRepository && sheets.FirstOrDefault(s => s.Name == WeaponIcons.AllSheetName) is { } weaponSheet)
+{
+    string docsSheet = Path.Combine(options.RepoRoot, "docs", weaponSheet.Name + ".png");
+    weaponSheet.Save(docsSheet);
+    PngQuant.Compress([docsSheet]);
+}
 if (options.Only is null or "sprites")
     SmithPreview.Save(options.AssetsDir, Path.Combine(options.PreviewDir, "tavrin.png"));
 Console.WriteLine($"{store.Written.Count} sprites written under {options.AssetsDir}; contact sheets in {options.PreviewDir}");

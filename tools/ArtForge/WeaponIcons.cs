@@ -4,15 +4,20 @@ namespace Emberforge.ArtForge;
 
 /// <summary>
 /// Writes every hero's level icons under UI/preview_w_icon, named by the icon number that the
-/// game's tables give each level, and one contact sheet per hero.
+/// game's tables give each level, with one contact sheet per hero and one of all of them with
+/// their names (<see cref="AllSheetName"/>).
 /// </summary>
 public static class WeaponIcons
 {
     public static IEnumerable<string> IconNames() =>
         Enumerable.Range(1, 3).SelectMany(h => WeaponSilhouettes.ForHero(h)).Select(w => w.Icon);
 
-    public static IEnumerable<ContactSheet> Write(IconSet icons, AssetStore store)
+    /// <summary>The sheet of every hero's levels with their names, as the repository's docs show it.</summary>
+    public const string AllSheetName = "weapons";
+
+    public static IEnumerable<ContactSheet> Write(IconSet icons, AssetStore store, WeaponNames names)
     {
+        var all = new ContactSheet(AllSheetName, "Emberforge weapons: every hero's levels with their names (small copies at 64 px, as on the board)", 128, 7, 64);
         // The folder holds nothing but these icons: clearing it first drops icons a table no longer names.
         string folder = Path.Combine(store.Root, "UI", "preview_w_icon");
         if (Directory.Exists(folder))
@@ -28,6 +33,7 @@ public static class WeaponIcons
             Check(hero, silhouettes, levels.Count);
 
             var sheet = new ContactSheet($"weapons_hero{hero}", $"Hero {hero}: {levels.Count} levels (small copies at 64 px)", WeaponIconPainter.Size, 6, 64);
+            all.AddHeading($"Hero {hero}, the {HeroNames[hero - 1]}: {levels.Count} levels");
             for (int level = 1; level <= levels.Count; level++)
             {
                 int iconNumber = table[levels[level - 1] - 1];
@@ -35,11 +41,17 @@ public static class WeaponIcons
                 using var sprite = WeaponIconPainter.Paint(
                     icons.Picture(silhouettes[level - 1].Icon), band, HueShift(level, levels.Count), hero * 1000 + level);
                 string file = store.Save(sprite, $"UI/preview_w_icon/w_p_p{hero:00}_{iconNumber:000}");
-                sheet.Add($"Lv {level} · {band.Name}", file);
+                var (chinese, english) = names.Of(hero, levels[level - 1]);
+                string caption = $"Lv {level} · {band.Name}\n{english}\n{chinese}";
+                sheet.Add(caption, file);
+                all.Add(caption, file);
             }
             yield return sheet;
         }
+        yield return all;
     }
+
+    private static readonly string[] HeroNames = ["knight", "ranger", "mage"];
 
     /// <summary>Levels of one band spread a few degrees either side of the band's hue.</summary>
     private static float HueShift(int level, int levelCount)
