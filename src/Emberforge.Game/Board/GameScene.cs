@@ -168,7 +168,7 @@ public sealed partial class GameScene : Component
         }
         if (Scene.Input.BackPressed)
         {
-            OnShowaOutGame();
+            OnBack();
         }
     }
 
