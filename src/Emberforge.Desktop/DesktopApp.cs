@@ -114,6 +114,10 @@ public static class DesktopApp
         {
             log.Write(LogLevel.Info, "short clicks are read once a frame only (no XInput 2 here)");
         }
+        if (!window.OwnsScreenshotKey)
+        {
+            log.Write(LogLevel.Info, "F12 also lets raylib write its own screenshotNNN.png into the working folder (no X11 key grab here)");
+        }
         startup.Mark("window");
         try
         {

@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
 
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private readonly ShortClickLatch _latch = new();
+    private readonly X11ScreenshotKey? _screenshotKey = X11ScreenshotKey.Open();
 
     /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
     public FrameKeys Keys { get; } = new();
@@ -48,6 +49,9 @@ public sealed class GameWindow : IDisposable
     public static bool Minimized => Raylib.IsWindowMinimized();
 
     public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Whether F12 is kept from raylib, whose own capture would otherwise also write a file into the working folder.</summary>
+    public bool OwnsScreenshotKey => _screenshotKey is not null;
 
     /// <summary>Whether short clicks are caught beside raylib's once-a-frame reading (an X server with XInput 2).</summary>
     public bool CatchesShortClicks => _rawButtons is not null;
@@ -114,6 +118,10 @@ public sealed class GameWindow : IDisposable
     {
         Vector2 pointer = box.WindowToCanvas(Raylib.GetMousePosition());
         Keys.Read();
+        if (_screenshotKey?.Drain() > 0)
+        {
+            Keys.Add(KeyboardKey.F12);
+        }
         bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace);
         var button = new ButtonFrame(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
@@ -145,6 +153,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _rawButtons?.Dispose();
+        _screenshotKey?.Dispose();
         Raylib.CloseWindow();
     }
 

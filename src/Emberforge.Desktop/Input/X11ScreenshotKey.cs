@@ -1,0 +1,189 @@
+using System.Runtime.InteropServices;
+
+namespace Emberforge.Desktop.Input;
+
+/// <summary>
+/// Takes F12 away from raylib, whose own screen capture (compiled into its native library, run
+/// in EndDrawing whenever F12 goes down) would write <c>screenshotNNN.png</c> into the working
+/// folder beside the game's own screenshot. A connection of our own grabs the key on the game's
+/// windows (those with our process id in <c>_NET_WM_PID</c>): the X server then reports F12 to
+/// this connection only, and the game counts the presses here. Null where there is no X server.
+/// </summary>
+internal sealed unsafe class X11ScreenshotKey : IDisposable
+{
+    private const int KeyPress = 2;
+    private const int KeyRelease = 3;
+    private const uint AnyModifier = 1 << 15;
+    private const int GrabModeAsync = 1;
+    private const nuint KeysymF12 = 0xFFC9;
+    private const nuint AnyPropertyType = 0;
+
+    // XEvent is a union of 24 longs; an XKeyEvent's keycode follows its state (64-bit Xlib).
+    private const int EventSize = 24 * 8;
+    private const int KeycodeOffset = 84;
+
+    private static int _errors;
+
+    private readonly nint _display;
+    private readonly int _keycode;
+    private readonly Native _x;
+    private bool _down;
+
+    private X11ScreenshotKey(nint display, int keycode, Native x)
+    {
+        _display = display;
+        _keycode = keycode;
+        _x = x;
+    }
+
+    /// <summary>Grabs F12 on this process's windows, which must exist; null when there is no X server or no such window.</summary>
+    public static X11ScreenshotKey? Open()
+    {
+        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || IntPtr.Size != 8 || !NativeLibrary.TryLoad("libX11.so.6", out nint x11))
+        {
+            return null;
+        }
+        var x = new Native(x11);
+        nint display = x.OpenDisplay(null);
+        if (display == 0)
+        {
+            return null;
+        }
+        int keycode = x.KeysymToKeycode(display, KeysymF12);
+        int grabbed = keycode == 0 ? 0 : GrabOnOwnWindows(x, display, keycode);
+        if (grabbed == 0)
+        {
+            x.CloseDisplay(display);
+            return null;
+        }
+        // Held down, F12 then repeats as presses alone, so a long press is still one screenshot.
+        int supported;
+        x.SetDetectableAutoRepeat(display, 1, &supported);
+        return new X11ScreenshotKey(display, keycode, x);
+    }
+
+    /// <summary>The F12 presses since the last call.</summary>
+    public int Drain()
+    {
+        int presses = 0;
+        byte* xevent = stackalloc byte[EventSize];
+        while (_x.Pending(_display) > 0)
+        {
+            _x.NextEvent(_display, xevent);
+            int type = *(int*)xevent;
+            // While F12 is held the whole keyboard is ours: other keys pass by unseen.
+            if ((type != KeyPress && type != KeyRelease) || *(int*)(xevent + KeycodeOffset) != _keycode)
+            {
+                continue;
+            }
+            if (type == KeyPress && !_down)
+            {
+                presses++;
+            }
+            _down = type == KeyPress;
+        }
+        return presses;
+    }
+
+    public void Dispose() => _x.CloseDisplay(_display);
+
+    /// <summary>
+    /// Walks the top two levels of windows (a window manager puts ours inside its frame) with the
+    /// server held, so none goes away meanwhile, and grabs F12 on every window of this process.
+    /// An X error would end the process under Xlib's default handler; ours counts it instead.
+    /// </summary>
+    private static int GrabOnOwnWindows(Native x, nint display, int keycode)
+    {
+        nint previous = x.SetErrorHandler(&OnError);
+        _errors = 0;
+        int grabbed = 0;
+        x.GrabServer(display);
+        try
+        {
+            fixed (byte* name = "_NET_WM_PID\0"u8)
+            {
+                nuint pidAtom = x.InternAtom(display, name, 1);
+                if (pidAtom != 0)
+                {
+                    nuint root = x.DefaultRootWindow(display);
+                    foreach (nuint top in Children(x, display, root))
+                    {
+                        foreach (nuint window in (nuint[])[top, .. Children(x, display, top)])
+                        {
+                            if (Pid(x, display, window, pidAtom) == Environment.ProcessId)
+                            {
+                                x.GrabKey(display, keycode, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
+                                grabbed++;
+                            }
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            x.UngrabServer(display);
+            x.Sync(display, 0);
+            x.SetErrorHandler((delegate* unmanaged[Cdecl]<nint, nint, int>)previous);
+        }
+        return _errors == 0 ? grabbed : 0;
+    }
+
+    private static nuint[] Children(Native x, nint display, nuint window)
+    {
+        nuint root, parent;
+        nuint* children;
+        uint count;
+        if (x.QueryTree(display, window, &root, &parent, &children, &count) == 0 || children == null)
+        {
+            return [];
+        }
+        nuint[] list = new ReadOnlySpan<nuint>(children, (int)count).ToArray();
+        x.Free(children);
+        return list;
+    }
+
+    private static long Pid(Native x, nint display, nuint window, nuint atom)
+    {
+        nuint type;
+        int format;
+        nuint items, after;
+        byte* data;
+        if (x.GetWindowProperty(display, window, atom, 0, 1, 0, AnyPropertyType, &type, &format, &items, &after, &data) != 0 || data == null)
+        {
+            return -1;
+        }
+        // A 32-bit property comes back as longs.
+        long pid = format == 32 && items == 1 ? *(long*)data : -1;
+        x.Free(data);
+        return pid;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnError(nint display, nint error)
+    {
+        _errors++;
+        return 0;
+    }
+
+    /// <summary>The few Xlib entry points used, looked up once.</summary>
+    private sealed class Native(nint x11)
+    {
+        public readonly delegate* unmanaged[Cdecl]<byte*, nint> OpenDisplay = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        public readonly delegate* unmanaged[Cdecl]<nint, int> CloseDisplay = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        public readonly delegate* unmanaged[Cdecl]<nint, nuint> DefaultRootWindow = (delegate* unmanaged[Cdecl]<nint, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
+        public readonly delegate* unmanaged[Cdecl]<nint, nuint, byte> KeysymToKeycode = (delegate* unmanaged[Cdecl]<nint, nuint, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode");
+        public readonly delegate* unmanaged[Cdecl]<nint, int, uint, nuint, int, int, int, int> GrabKey = (delegate* unmanaged[Cdecl]<nint, int, uint, nuint, int, int, int, int>)NativeLibrary.GetExport(x11, "XGrabKey");
+        public readonly delegate* unmanaged[Cdecl]<nint, int, int*, int> SetDetectableAutoRepeat = (delegate* unmanaged[Cdecl]<nint, int, int*, int>)NativeLibrary.GetExport(x11, "XkbSetDetectableAutoRepeat");
+        public readonly delegate* unmanaged[Cdecl]<nint, byte*, int, nuint> InternAtom = (delegate* unmanaged[Cdecl]<nint, byte*, int, nuint>)NativeLibrary.GetExport(x11, "XInternAtom");
+        public readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int> QueryTree = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(x11, "XQueryTree");
+        public readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int> GetWindowProperty = (delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)NativeLibrary.GetExport(x11, "XGetWindowProperty");
+        public readonly delegate* unmanaged[Cdecl]<void*, int> Free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(x11, "XFree");
+        public readonly delegate* unmanaged[Cdecl]<nint, int> GrabServer = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XGrabServer");
+        public readonly delegate* unmanaged[Cdecl]<nint, int> UngrabServer = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XUngrabServer");
+        public readonly delegate* unmanaged[Cdecl]<nint, int, int> Sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        public readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint> SetErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
+        public readonly delegate* unmanaged[Cdecl]<nint, int> Pending = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XPending");
+        public readonly delegate* unmanaged[Cdecl]<nint, byte*, int> NextEvent = (delegate* unmanaged[Cdecl]<nint, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
+    }
+}
