@@ -101,7 +101,7 @@ public static class DesktopApp
         startup.Mark("start");
         var settingsFile = new SettingsFile(settings.DataDirectory, log);
         PlayerSettings chosen = settingsFile.Read();
-        using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError, chosen.Window, AssetFolder.PathOf(assets, GameWindow.IconPath));
+        using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError, chosen.Window, AssetFolder.PathOf(assets, GameWindow.IconPath), options.WindowOnlySize);
         if (window is null)
         {
             return Fail(log, errors, windowError ?? "cannot open a window");
@@ -179,18 +179,28 @@ public static class DesktopApp
                 startup.Mark("first frame");
                 log.Write(LogLevel.Info, startup.Report());
             },
+            LastFrameScreenshot = options.WholeWindowShot ? WindowShotPath(options.ScreenshotPath!) : null,
         };
         loop.Run(options.FrameLimit);
         log.Write(LogLevel.Info, $"stopping after {loop.FramesRun} frames");
         if (options.ScreenshotPath is { } screenshot)
         {
-            if (!canvas.SavePng(screenshot))
+            bool written = options.WholeWindowShot ? loop.LastFrameScreenshotWritten : canvas.SavePng(screenshot);
+            if (!written)
             {
                 return Fail(log, errors, $"cannot write the screenshot {screenshot}");
             }
-            log.Write(LogLevel.Info, $"wrote the canvas to {screenshot}");
+            log.Write(LogLevel.Info, options.WholeWindowShot ? $"wrote the window to {screenshot}" : $"wrote the canvas to {screenshot}");
         }
         return ExitOk;
+    }
+
+    /// <summary>Where the window screenshot goes, its folder made (raylib writes it in the middle of the last frame).</summary>
+    private static string WindowShotPath(string file)
+    {
+        string path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
     }
 
     /// <summary>--export-save and --import-save: no window; the log (and so the console) says what was done, stderr what was refused.</summary>

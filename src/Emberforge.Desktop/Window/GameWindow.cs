@@ -69,12 +69,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>
     /// Opens the window, or returns null with what went wrong. The canvas takes the size asked
     /// for, else one that suits the monitor; the window then goes where <paramref name="last"/>
-    /// says (moved onto a monitor that can show it), at the size asked for or the one it had.
+    /// says (moved onto a monitor that can show it), at the size asked for or the one it had;
+    /// <paramref name="windowOnly"/> gives the window a size of its own around the canvas.
     /// </summary>
-    public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null)
+    public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null, PixelSize? windowOnly = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        PixelSize first = requested ?? (last is { } was ? new PixelSize(was.Width, was.Height) : FallbackSize);
+        PixelSize first = windowOnly ?? requested ?? (last is { } was ? new PixelSize(was.Width, was.Height) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -98,7 +99,7 @@ public sealed class GameWindow : IDisposable
             Raylib.SetWindowSize(placed.Width, placed.Height);
             Raylib.SetWindowPosition(placed.X, placed.Y);
         }
-        else if (requested is null)
+        else if (requested is null && windowOnly is null)
         {
             Centre(canvas);
         }
@@ -136,14 +137,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Shows the canvas letterboxed in the window, then polls events (and waits for vsync). With
+    /// Shows the canvas letterboxed in the window, the scene's surround (or dark bars) around it,
+    /// then polls events (and waits for vsync). With
     /// <paramref name="screenshot"/>, the window's picture is also written there as a PNG file.
     /// </summary>
     /// <returns>false when a screenshot was asked for and could not be written</returns>
-    public static bool Present(Rendering.CanvasTarget canvas, in Letterbox box, string? screenshot = null)
+    public static bool Present(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround = null, string? screenshot = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
+        Rendering.SurroundPainter.Draw(surround, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         canvas.Blit(box);
         bool written = screenshot is null || WriteScreenshot(screenshot);
         Raylib.EndDrawing();

@@ -142,6 +142,7 @@ public sealed partial class GameScene : Component
         grid.Spacing += new Vector2(0f, dY * 0.125f);
         FitBoardFrame(grid);
         CoverCanvas(manager.m_vSizeDifference);
+        OfferSurround();
     }
 
     protected override void Start()
@@ -226,6 +227,15 @@ public sealed partial class GameScene : Component
         Vector2 design = backdrop.Size;
         float cover = MathF.Max((design.X + sizeDifference.X) / design.X, (design.Y + sizeDifference.Y) / design.Y);
         backdrop.Size = design * cover;
+    }
+
+    /// <summary>A window wider or taller than the canvas shows the wall continued around it, not bars.</summary>
+    private void OfferSurround()
+    {
+        if (Platform.Resources.Sprite(MainUITemplate.WallSprite) is { } wall)
+        {
+            Scene.Surround = new Surround(Node.Require(BackdropName).RequireComponent<Image>(), wall);
+        }
     }
 
     private void SetLabel(string path, string text) => Node.Require(path).RequireComponent<Label>().Text = text;

@@ -1,0 +1,17 @@
+using Emberforge.Engine.Rendering;
+using Emberforge.Engine.Resources;
+
+namespace Emberforge.Engine.UI;
+
+/// <summary>
+/// What a host shows around the canvas when its window is of another shape: the image behind
+/// everything on the canvas, continued beyond it by <see cref="Tile"/> repeated at the image's
+/// size and aligned with it. The image's edges are the tile's, so the picture runs on unbroken.
+/// </summary>
+public sealed record Surround(Image Backdrop, Sprite Tile)
+{
+    /// <summary>Where the backdrop lies in canvas pixels (origin bottom-left, y up); null while it is not shown.</summary>
+    public RectF? Area => Backdrop.Node is { IsAlive: true, ActiveInHierarchy: true } node && Backdrop.Sprite is not null
+        ? node.LocalRect.Transform(node.WorldMatrix2D)
+        : null;
+}
