@@ -15,11 +15,11 @@ internal static class SurroundPainter
     /// <summary>Draws into the window; call between BeginDrawing and the canvas's blit.</summary>
     public static void Draw(Surround? surround, in Letterbox box, float windowWidth, float windowHeight)
     {
-        if (surround?.Area is not { } area || surround.Backdrop.Sprite?.Handle is not RaylibTexture backdrop || surround.Tile.Handle is not RaylibTexture tile)
+        if (box.X <= 0f && box.Y <= 0f && box.X + box.Width >= windowWidth && box.Y + box.Height >= windowHeight)
         {
             return;
         }
-        if (box.X <= 0f && box.Y <= 0f && box.X + box.Width >= windowWidth && box.Y + box.Height >= windowHeight)
+        if (surround?.Area is not { } area || surround.Backdrop.Sprite?.Handle is not RaylibTexture backdrop || surround.Tile.Value?.Handle is not RaylibTexture tile)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Resources;
 using Emberforge.Engine.Tweening;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
@@ -230,13 +231,9 @@ public sealed partial class GameScene : Component
     }
 
     /// <summary>A window wider or taller than the canvas shows the wall continued around it, not bars.</summary>
-    private void OfferSurround()
-    {
-        if (Platform.Resources.Sprite(MainUITemplate.WallSprite) is { } wall)
-        {
-            Scene.Surround = new Surround(Node.Require(BackdropName).RequireComponent<Image>(), wall);
-        }
-    }
+    private void OfferSurround() => Scene.Surround = new Surround(
+        Node.Require(BackdropName).RequireComponent<Image>(),
+        new Lazy<Sprite?>(() => Platform.Resources.Sprite(MainUITemplate.WallSprite)));
 
     private void SetLabel(string path, string text) => Node.Require(path).RequireComponent<Label>().Text = text;
 }

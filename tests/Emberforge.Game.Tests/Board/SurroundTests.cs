@@ -18,9 +18,9 @@ public sealed class SurroundTests
         Surround surround = game.Host.Scene.Surround!;
         Assert.Same(game.Board.Node.Require(GameScene.BackdropName).RequireComponent<Image>(), surround.Backdrop);
         Assert.Equal("UI/Board/bg", surround.Backdrop.Sprite!.Path);
-        Assert.Equal("UI/Board/wall", surround.Tile.Path);
+        Assert.Equal("UI/Board/wall", surround.Tile.Value!.Path);
         // The host repeats the tile at the backdrop's size: one wall, one scale.
-        Assert.Equal((surround.Backdrop.Sprite.Width, surround.Backdrop.Sprite.Height), (surround.Tile.Width, surround.Tile.Height));
+        Assert.Equal((surround.Backdrop.Sprite.Width, surround.Backdrop.Sprite.Height), (surround.Tile.Value.Width, surround.Tile.Value.Height));
         RectF area = surround.Area!.Value;
         Assert.True(area.X <= 0f && area.Y <= 0f && area.XMax >= width && area.YMax >= height, $"{area} leaves part of the {width}x{height} canvas bare");
     }
