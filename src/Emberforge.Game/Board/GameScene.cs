@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Engine.Tweening;
 using Emberforge.Engine.UI;
@@ -233,7 +234,25 @@ public sealed partial class GameScene : Component
     /// <summary>A window wider or taller than the canvas shows the wall continued around it, not bars.</summary>
     private void OfferSurround() => Scene.Surround = new Surround(
         Node.Require(BackdropName).RequireComponent<Image>(),
-        new Lazy<Sprite?>(() => Platform.Resources.Sprite(MainUITemplate.WallSprite)));
+        new Lazy<Sprite?>(() => Platform.Resources.Sprite(MainUITemplate.WallSprite)),
+        PopupVeils);
+
+    /// <summary>The veils of the open popups laid one over another: what dims the board, to dim the window around it too.</summary>
+    private Color PopupVeils()
+    {
+        float clear = 1f;
+        Color veil = Color.Clear;
+        IReadOnlyList<Node> popups = m_pSubUI.Children;
+        for (int i = 0; i < popups.Count; i++)
+        {
+            if (popups[i] is { IsAlive: true, ActiveInHierarchy: true } popup && popup.FindChild(PopupArt.ShieldName)?.GetComponent<Image>() is { } shield)
+            {
+                clear *= 1f - shield.Color.A;
+                veil = shield.Color;
+            }
+        }
+        return veil.WithAlpha(1f - clear);
+    }
 
     private void SetLabel(string path, string text) => Node.Require(path).RequireComponent<Label>().Text = text;
 }

@@ -1,6 +1,7 @@
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Board;
+using Emberforge.Game.Tests.Popups;
 
 namespace Emberforge.Game.Tests.Board;
 
@@ -23,6 +24,23 @@ public sealed class SurroundTests
         Assert.Equal((surround.Backdrop.Sprite.Width, surround.Backdrop.Sprite.Height), (surround.Tile.Value.Width, surround.Tile.Value.Height));
         RectF area = surround.Area!.Value;
         Assert.True(area.X <= 0f && area.Y <= 0f && area.XMax >= width && area.YMax >= height, $"{area} leaves part of the {width}x{height} canvas bare");
+    }
+
+    [Fact]
+    public void The_surround_is_shaded_as_the_open_popups_veils_shade_the_board()
+    {
+        using TestGame game = TestGame.Running();
+        Func<Color> shade = game.Host.Scene.Surround!.Shade!;
+        Assert.Equal(0f, shade().A);
+
+        game.Board.OnShowHelpUI();
+        game.Host.Step();
+        float veil = game.Open().Single().Require("Shield").RequireComponent<Image>().Color.A;
+        Assert.Equal(veil, shade().A, 3);
+
+        game.Board.OnShowaOutGame();
+        game.Host.Step();
+        Assert.Equal(1f - ((1f - veil) * (1f - veil)), shade().A, 3);
     }
 
     [Fact]
