@@ -116,7 +116,7 @@ public static class DesktopApp
         }
         if (!window.OwnsScreenshotKey)
         {
-            log.Write(LogLevel.Info, "F12 also lets raylib write its own screenshotNNN.png into the working folder (no X11 key grab here)");
+            log.Write(LogLevel.Info, "F12 also lets raylib write its own screenshotNNN.png into the working folder (the key cannot be taken from raylib here)");
         }
         startup.Mark("window");
         try

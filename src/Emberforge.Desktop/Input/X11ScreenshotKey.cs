@@ -3,13 +3,11 @@ using System.Runtime.InteropServices;
 namespace Emberforge.Desktop.Input;
 
 /// <summary>
-/// Takes F12 away from raylib, whose own screen capture (compiled into its native library, run
-/// in EndDrawing whenever F12 goes down) would write <c>screenshotNNN.png</c> into the working
-/// folder beside the game's own screenshot. A connection of our own grabs the key on the game's
-/// windows (those with our process id in <c>_NET_WM_PID</c>): the X server then reports F12 to
-/// this connection only, and the game counts the presses here. Null where there is no X server.
+/// On X11: a connection of our own grabs F12 on the game's windows (those with our process id in
+/// <c>_NET_WM_PID</c>), and the X server then reports the key to this connection only, never
+/// to the one raylib's window reads. Null where there is no X server.
 /// </summary>
-internal sealed unsafe class X11ScreenshotKey : IDisposable
+internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
 {
     private const int KeyPress = 2;
     private const int KeyRelease = 3;
@@ -62,7 +60,6 @@ internal sealed unsafe class X11ScreenshotKey : IDisposable
         return new X11ScreenshotKey(display, keycode, x);
     }
 
-    /// <summary>The F12 presses since the last call.</summary>
     public int Drain()
     {
         int presses = 0;

@@ -21,7 +21,7 @@ public sealed class GameWindow : IDisposable
 
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private readonly ShortClickLatch _latch = new();
-    private readonly X11ScreenshotKey? _screenshotKey = X11ScreenshotKey.Open();
+    private readonly IScreenshotKey? _screenshotKey = ScreenshotKey.Open();
 
     /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
     public FrameKeys Keys { get; } = new();
