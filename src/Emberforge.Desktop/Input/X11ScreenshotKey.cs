@@ -85,45 +85,48 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
     public void Dispose() => _x.CloseDisplay(_display);
 
     /// <summary>
-    /// Walks the top two levels of windows (a window manager puts ours inside its frame) with the
-    /// server held, so none goes away meanwhile, and grabs F12 on every window of this process.
-    /// An X error would end the process under Xlib's default handler; ours counts it instead.
+    /// Walks the top two levels of windows (a window manager puts ours inside its frame) and grabs
+    /// F12 on every window of this process. An X error would end the process under Xlib's default
+    /// handler; ours counts it instead: a window that goes away during the walk is passed over,
+    /// a grab that fails makes the whole undone (the connection closes, and its grabs with it).
     /// </summary>
     private static int GrabOnOwnWindows(Native x, nint display, int keycode)
     {
         nint previous = x.SetErrorHandler(&OnError);
-        _errors = 0;
-        int grabbed = 0;
-        x.GrabServer(display);
         try
         {
+            var own = new List<nuint>();
             fixed (byte* name = "_NET_WM_PID\0"u8)
             {
                 nuint pidAtom = x.InternAtom(display, name, 1);
-                if (pidAtom != 0)
+                if (pidAtom == 0)
                 {
-                    nuint root = x.DefaultRootWindow(display);
-                    foreach (nuint top in Children(x, display, root))
+                    return 0;
+                }
+                foreach (nuint top in Children(x, display, x.DefaultRootWindow(display)))
+                {
+                    foreach (nuint window in (nuint[])[top, .. Children(x, display, top)])
                     {
-                        foreach (nuint window in (nuint[])[top, .. Children(x, display, top)])
+                        if (Pid(x, display, window, pidAtom) == Environment.ProcessId)
                         {
-                            if (Pid(x, display, window, pidAtom) == Environment.ProcessId)
-                            {
-                                x.GrabKey(display, keycode, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
-                                grabbed++;
-                            }
+                            own.Add(window);
                         }
                     }
                 }
             }
+            x.Sync(display, 0);
+            _errors = 0;
+            foreach (nuint window in own)
+            {
+                x.GrabKey(display, keycode, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
+            }
+            x.Sync(display, 0);
+            return _errors == 0 ? own.Count : 0;
         }
         finally
         {
-            x.UngrabServer(display);
-            x.Sync(display, 0);
             x.SetErrorHandler((delegate* unmanaged[Cdecl]<nint, nint, int>)previous);
         }
-        return _errors == 0 ? grabbed : 0;
     }
 
     private static nuint[] Children(Native x, nint display, nuint window)
@@ -176,8 +179,6 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
         public readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int> QueryTree = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(x11, "XQueryTree");
         public readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int> GetWindowProperty = (delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)NativeLibrary.GetExport(x11, "XGetWindowProperty");
         public readonly delegate* unmanaged[Cdecl]<void*, int> Free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(x11, "XFree");
-        public readonly delegate* unmanaged[Cdecl]<nint, int> GrabServer = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XGrabServer");
-        public readonly delegate* unmanaged[Cdecl]<nint, int> UngrabServer = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XUngrabServer");
         public readonly delegate* unmanaged[Cdecl]<nint, int, int> Sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
         public readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint> SetErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
         public readonly delegate* unmanaged[Cdecl]<nint, int> Pending = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XPending");
