@@ -108,7 +108,7 @@ public static class DesktopApp
         startup.Mark("start");
         var settingsFile = new SettingsFile(settings.DataDirectory, log);
         PlayerSettings chosen = settingsFile.Read();
-        using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError, chosen.Window, AssetFolder.PathOf(assets, GameWindow.IconPath));
+        using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError, chosen.Window, AssetFolder.PathOf(assets, GameWindow.IconPath), options.WindowOnlySize);
         if (window is null)
         {
             return Fail(log, errors, windowError ?? "cannot open a window");
@@ -120,6 +120,10 @@ public static class DesktopApp
         if (!window.CatchesShortClicks)
         {
             log.Write(LogLevel.Info, "short clicks are read once a frame only (no XInput 2 here)");
+        }
+        if (!window.OwnsScreenshotKey)
+        {
+            log.Write(LogLevel.Info, "F12 also lets raylib write its own screenshotNNN.png into the working folder (the key cannot be taken from raylib here)");
         }
         startup.Mark("window");
         try
@@ -183,6 +187,7 @@ public static class DesktopApp
                 log.Write(LogLevel.Info, startup.Report());
             },
             Signals = signals,
+            LastFrameScreenshot = options.WholeWindowShot ? WindowShotPath(options.ScreenshotPath!) : null,
         };
         loop.Run(options.FrameLimit);
         if (signals.Received is { } signal)
@@ -192,11 +197,12 @@ public static class DesktopApp
         log.Write(LogLevel.Info, $"stopping after {loop.FramesRun} frames");
         if (options.ScreenshotPath is { } screenshot)
         {
-            if (!canvas.SavePng(screenshot))
+            bool written = options.WholeWindowShot ? loop.LastFrameScreenshotWritten : canvas.SavePng(screenshot);
+            if (!written)
             {
                 return Fail(log, errors, $"cannot write the screenshot {screenshot}");
             }
-            log.Write(LogLevel.Info, $"wrote the canvas to {screenshot}");
+            log.Write(LogLevel.Info, options.WholeWindowShot ? $"wrote the window to {screenshot}" : $"wrote the canvas to {screenshot}");
         }
         return ExitOk;
     }
@@ -220,6 +226,14 @@ public static class DesktopApp
         }
         System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
         System.Runtime.ProfileOptimization.StartProfile(profile);
+    }
+
+    /// <summary>Where the window screenshot goes, its folder made (raylib writes it in the middle of the last frame).</summary>
+    private static string WindowShotPath(string file)
+    {
+        string path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
     }
 
     /// <summary>--export-save and --import-save: no window; the log (and so the console) says what was done, stderr what was refused.</summary>

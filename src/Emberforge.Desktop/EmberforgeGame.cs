@@ -34,6 +34,8 @@ public static class EmberforgeGame
                 "catalogue" => board.OnShowaAlasUI,
                 "tasks" => board.OnShowTaskUI,
                 "help" => board.OnShowHelpUI,
+                "reward" => () => board.OnShowaOffLineI(board.LuckyBagGift(), 1),
+                "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),
                 _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such popup"),
             };
             open();

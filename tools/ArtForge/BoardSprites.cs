@@ -9,20 +9,35 @@ public static class BoardSprites
 
     public static void Write(SpriteContext context)
     {
-        context.Save(Backdrop(), "UI/Board/bg");
+        (Sprite backdrop, Sprite wall) = Backdrop();
+        context.Save(backdrop, "UI/Board/bg");
+        context.Save(wall, "UI/Board/wall");
         context.Save(Slot(), "UI/Board/slot");
         context.Save(Sell(context), "UI/Board/sell");
     }
 
-    /// <summary>Dark warm stone with a low ember glow from below; quiet enough to read the board over it.</summary>
-    private static Sprite Backdrop()
+    /// <summary>How dark the wall is where the lights do not reach: the backdrop's border, and all of the wall beyond it.</summary>
+    private const float UnlitDarkness = 0.5f;
+
+    /// <summary>
+    /// Dark warm stone with a low ember glow from below, quiet enough to read the board over it,
+    /// and the same wall unlit, repeating: the backdrop's border is that wall's, so a wide or tall
+    /// window continues the backdrop with it.
+    /// </summary>
+    private static (Sprite Backdrop, Sprite Wall) Backdrop()
     {
-        var sprite = Sprite.Create(640, 1136);
-        StoneWall.Paint(sprite, 3, Colors.Hex("#302622"), 84);
+        using var stone = Sprite.Create(640, 1136);
+        StoneWall.PaintTile(stone, 3, Colors.Hex("#302622"), 84);
+        var wall = stone.Copy();
+        using (var shade = new SKPaint { Color = SKColors.Black.Alpha(UnlitDarkness) })
+            wall.Canvas.DrawRect(wall.Bounds, shade);
+
+        var sprite = stone.Copy();
         StoneWall.EmberLight(sprite, new SKPoint(320, 1260), 860, Colors.Hex("#ff6a18"), 0.42f);
         StoneWall.EmberLight(sprite, new SKPoint(320, 460), 560, Colors.Hex("#ff9a50"), 0.08f);
         StoneWall.Vignette(sprite, 0.7f, 0.4f);
-        return sprite;
+        StoneWall.FadeEdgesInto(sprite, wall, 150, 190);
+        return (sprite, wall);
     }
 
     /// <summary>An iron-rimmed stone socket, dark inside so the weapon on it stands out.</summary>

@@ -28,6 +28,15 @@ public sealed class Sprite : IDisposable
 
     public SKImage Snapshot() => _surface.Snapshot();
 
+    /// <summary>A new sprite with this one's picture, to be painted on apart from it.</summary>
+    public Sprite Copy()
+    {
+        var copy = Create(Width, Height);
+        using var image = Snapshot();
+        copy.Canvas.Stamp(image);
+        return copy;
+    }
+
     public void SavePng(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

@@ -24,5 +24,14 @@ public sealed class FrameKeys
         }
     }
 
+    /// <summary>A press that came some other way than raylib's queue.</summary>
+    public void Add(KeyboardKey key)
+    {
+        if (_count < _pressed.Length && !Pressed(key))
+        {
+            _pressed[_count++] = key;
+        }
+    }
+
     public bool Pressed(KeyboardKey key) => Array.IndexOf(_pressed, key, 0, _count) >= 0;
 }

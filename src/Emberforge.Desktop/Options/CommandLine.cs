@@ -10,7 +10,7 @@ public static class CommandLine
     public const int MaxWindowSide = 8192;
 
     /// <summary>The board's popups that --open knows.</summary>
-    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help"];
+    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "reward", "card"];
 
     /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -82,8 +82,20 @@ public static class CommandLine
                     }
                     options = options with { WindowSize = parsed };
                     break;
+                case "--window-size":
+                    string windowSize = Value();
+                    PixelSize? window = ParseSize(windowSize);
+                    if (error is null && window is null)
+                    {
+                        error = $"--window-size takes WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide}, e.g. 1280x720, not \"{windowSize}\"";
+                    }
+                    options = options with { WindowOnlySize = window };
+                    break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = FileName(Value(), name, ref error) };
+                    break;
+                case "--whole-window":
+                    options = options with { WholeWindowShot = true };
                     break;
                 case "--frames":
                     string frames = Value();
@@ -132,10 +144,14 @@ public static class CommandLine
             {
                 return (null, error);
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--no-ads")
+            if (inlineValue is not null && name is "--help" or "-h" or "--no-ads" or "--whole-window")
             {
                 return (null, $"{name} takes no value");
             }
+        }
+        if (options.WholeWindowShot && options.ScreenshotPath is null)
+        {
+            return (null, "--whole-window goes with --screenshot");
         }
         if (options.ExportSavePath is not null && options.ImportSavePath is not null)
         {

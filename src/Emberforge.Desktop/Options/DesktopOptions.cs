@@ -12,14 +12,20 @@ public sealed record DesktopOptions
 
     public PixelSize? WindowSize { get; init; }
 
+    /// <summary>The first window's size where it is to differ from the canvas's (<see cref="WindowSize"/>).</summary>
+    public PixelSize? WindowOnlySize { get; init; }
+
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The screenshot is of the whole window, the surround around the canvas included.</summary>
+    public bool WholeWindowShot { get; init; }
 
     /// <summary>Frames to run before exiting (and writing the screenshot, if one was asked for).</summary>
     public int? Frames { get; init; }
 
     public bool NoAds { get; init; }
 
-    /// <summary>The board's popup to open once the board is up (heroes, shop, catalogue, tasks or help).</summary>
+    /// <summary>The board's popup to open once the board is up (one of <see cref="CommandLine.PopupNames"/>).</summary>
     public string? OpenPopup { get; init; }
 
     /// <summary>The least severe lines the log keeps.</summary>

@@ -14,10 +14,14 @@ public static class Usage
           --lang zh|en        play in Chinese or English instead of the system's language
           --size WxH          size of the first window in pixels, e.g. 540x960; the game's
                               canvas keeps this size when the window is resized
+          --window-size WxH   size of the first window when it is to differ from the canvas's
+                              (--size), e.g. --size 540x960 --window-size 1280x720
           --screenshot FILE   write the canvas as a PNG file after the frames, then exit
+          --whole-window      with --screenshot, write the whole window instead of the canvas
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
-          --open POPUP        open heroes, shop, catalogue, tasks or help once the board is up
+          --open POPUP        open heroes, shop, catalogue, tasks, help, reward (a lucky bag's)
+                              or card (of the best weapon) once the board is up
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit

@@ -69,7 +69,8 @@ internal sealed class DesktopControls(GameEntry entry, SettingsFile file, Player
         if (written)
         {
             log.Write(LogLevel.Info, $"wrote a screenshot of the window to {path}");
-            entry.ShowTip(string.Format(CultureInfo.InvariantCulture, entry.Text(DesktopTextKeys.Screenshot), path));
+            // The file's name alone: a whole path would not fit the tip; the log keeps it.
+            entry.ShowTip(string.Format(CultureInfo.InvariantCulture, entry.Text(DesktopTextKeys.Screenshot), Path.GetFileName(path)));
         }
         else
         {

@@ -6,7 +6,7 @@ public static class DesktopTextKeys
     public const string SoundOff = "TipsSoundOff";
     public const string SoundOn = "TipsSoundOn";
 
-    /// <summary>"{0}" in it is replaced by the screenshot's path.</summary>
+    /// <summary>"{0}" in it is replaced by the screenshot's file name.</summary>
     public const string Screenshot = "TipsScreenshot";
 
     public const string ScreenshotFailed = "TipsScreenshotFailed";

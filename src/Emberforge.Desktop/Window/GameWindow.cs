@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
 
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private readonly ShortClickLatch _latch = new();
+    private readonly IScreenshotKey? _screenshotKey = ScreenshotKey.Open();
 
     /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
     public FrameKeys Keys { get; } = new();
@@ -49,6 +50,9 @@ public sealed class GameWindow : IDisposable
 
     public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>Whether F12 is kept from raylib, whose own capture would otherwise also write a file into the working folder.</summary>
+    public bool OwnsScreenshotKey => _screenshotKey is not null;
+
     /// <summary>Whether short clicks are caught beside raylib's once-a-frame reading (an X server with XInput 2).</summary>
     public bool CatchesShortClicks => _rawButtons is not null;
 
@@ -65,12 +69,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>
     /// Opens the window, or returns null with what went wrong. The canvas takes the size asked
     /// for, else one that suits the monitor; the window then goes where <paramref name="last"/>
-    /// says (moved onto a monitor that can show it), at the size asked for or the one it had.
+    /// says (moved onto a monitor that can show it), at the size asked for or the one it had;
+    /// <paramref name="windowOnly"/> gives the window a size of its own around the canvas.
     /// </summary>
-    public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null)
+    public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null, PixelSize? windowOnly = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        PixelSize first = requested ?? (last is { } was ? WindowPlacement.OpeningSize(was) : FallbackSize);
+        PixelSize first = windowOnly ?? requested ?? (last is { } was ? WindowPlacement.OpeningSize(was) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -94,7 +99,7 @@ public sealed class GameWindow : IDisposable
             Raylib.SetWindowSize(placed.Width, placed.Height);
             Raylib.SetWindowPosition(placed.X, placed.Y);
         }
-        else if (requested is null)
+        else if (requested is null && windowOnly is null)
         {
             Centre(canvas);
         }
@@ -114,6 +119,10 @@ public sealed class GameWindow : IDisposable
     {
         Vector2 pointer = box.WindowToCanvas(Raylib.GetMousePosition());
         Keys.Read();
+        if (_screenshotKey?.Drain() > 0)
+        {
+            Keys.Add(KeyboardKey.F12);
+        }
         bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace);
         var button = new ButtonFrame(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
@@ -128,14 +137,16 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Shows the canvas letterboxed in the window, then polls events (and waits for vsync). With
+    /// Shows the canvas letterboxed in the window, the scene's surround (or dark bars) around it,
+    /// then polls events (and waits for vsync). With
     /// <paramref name="screenshot"/>, the window's picture is also written there as a PNG file.
     /// </summary>
     /// <returns>false when a screenshot was asked for and could not be written</returns>
-    public static bool Present(Rendering.CanvasTarget canvas, in Letterbox box, string? screenshot = null)
+    public static bool Present(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround = null, string? screenshot = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
+        Rendering.SurroundPainter.Draw(surround, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         canvas.Blit(box);
         bool written = screenshot is null || WriteScreenshot(screenshot);
         Raylib.EndDrawing();
@@ -145,6 +156,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _rawButtons?.Dispose();
+        _screenshotKey?.Dispose();
         Raylib.CloseWindow();
     }
 

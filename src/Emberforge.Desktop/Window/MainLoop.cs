@@ -39,6 +39,12 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     /// <summary>A signal that asks the game to quit ends the loop as the device's quit does.</summary>
     public QuitSignals? Signals { get; init; }
 
+    /// <summary>With a frame limit: where the window's picture of the last frame is written.</summary>
+    public string? LastFrameScreenshot { get; init; }
+
+    /// <summary>Whether <see cref="LastFrameScreenshot"/> was written.</summary>
+    public bool LastFrameScreenshotWritten { get; private set; }
+
     public void Run(int? frameLimit)
     {
         bool fixedStep = frameLimit is not null;
@@ -84,11 +90,18 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
                 canvas.Rescale(box.Scale * GameWindow.FramebufferScale);
                 scene.Render(_drawList);
                 canvas.Render(renderer, _drawList);
-                string? screenshot = controls.PendingScreenshot;
-                bool written = GameWindow.Present(canvas, box, screenshot);
-                if (screenshot is not null)
+                if (LastFrameScreenshot is not null && FramesRun == frameLimit)
                 {
-                    controls.ScreenshotTaken(written);
+                    LastFrameScreenshotWritten = GameWindow.Present(canvas, box, scene.Surround, LastFrameScreenshot);
+                }
+                else
+                {
+                    string? screenshot = controls.PendingScreenshot;
+                    bool written = GameWindow.Present(canvas, box, scene.Surround, screenshot);
+                    if (screenshot is not null)
+                    {
+                        controls.ScreenshotTaken(written);
+                    }
                 }
                 if (FramesRun == 1)
                 {

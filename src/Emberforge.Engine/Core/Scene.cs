@@ -56,6 +56,9 @@ public sealed class Scene : IDisposable
 
     public InputState Input { get; private set; }
 
+    /// <summary>What the host shows beyond the canvas's edges; null for plain bars.</summary>
+    public Surround? Surround { get; set; }
+
     /// <summary>Adds a detached node as the last root of the scene.</summary>
     public Node AddRoot(Node node)
     {

@@ -46,7 +46,7 @@ public sealed partial class GameScene
         }
         else if (input.PointerReleased)
         {
-            Release();
+            Release(new Vector3(input.PointerPosition, 0f));
         }
     }
 
@@ -90,7 +90,7 @@ public sealed partial class GameScene
         pBuyBtn.SetActive(false);
     }
 
-    private void Release()
+    private void Release(Vector3 pointer)
     {
         pSellBtn.SetActive(false);
         pBuyBtn.SetActive(true);
@@ -110,7 +110,10 @@ public sealed partial class GameScene
         VantorManager manager = Manager;
         HeroData hero = manager.GetSaveHeroData();
         manager.m_pSoundManager.PlaySoundEffect(SoundKeys.TouchUI, false);
-        Vector3 drop = copy.Position;
+        // A release can come in the same frame as the last move, which the copy has not followed
+        // yet: the drop is where the pointer let go, not one move short of it.
+        copy.Position = pointer;
+        Vector3 drop = pointer;
         Node? target = PieceWithinReach(drop);
         if (ReferenceEquals(target, dragged))
         {

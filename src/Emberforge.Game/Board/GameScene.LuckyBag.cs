@@ -32,7 +32,7 @@ public sealed partial class GameScene
     {
         VantorManager manager = Manager;
         ConfigManage config = manager.m_pConfigManage;
-        ulong amount = Math.Max(config.GetWeaponPrice(m_nID - 1), LuckyBagMinimum);
+        ulong amount = LuckyBagGift();
         manager.m_pSoundManager.PlaySoundEffect(SoundKeys.coin3, false);
         HeroData hero = manager.GetSaveHeroData();
         hero.nGold = GoldMath.Add(hero.nGold, amount);
@@ -42,6 +42,9 @@ public sealed partial class GameScene
         UpdateUI(false);
         OnShowaOffLineI(amount, 1);
     }
+
+    /// <summary>What a bag gives now: the price of the level below the one the quick-buy button offers, at least the minimum.</summary>
+    public ulong LuckyBagGift() => Math.Max(Manager.m_pConfigManage.GetWeaponPrice(m_nID - 1), LuckyBagMinimum);
 
     /// <summary>Shows the bag once its wait is over, and removes it while the wait runs.</summary>
     private void UpdateLuckyBag(double sinceLastBag)

@@ -17,6 +17,20 @@ public sealed partial class GameScene
     /// <summary>The catalogue: the shop's list, each level opening its card.</summary>
     public void OnShowaAlasUI() => OpenPopup(ShopTemplate.Path).RequireComponent<UIShop>().UpdateList(UIShop.CatalogueType);
 
+    /// <summary>The back key asks whether to leave; pressed again over that question, it answers Cancel.</summary>
+    public void OnBack()
+    {
+        foreach (Node child in m_pSubUI.Children)
+        {
+            if (child.IsAlive && child.GetComponent<OutGame>() is { } question)
+            {
+                question.OnCloss();
+                return;
+            }
+        }
+        OnShowaOutGame();
+    }
+
     /// <summary>The quit question; asking again replaces the one already open, so there is never more than one.</summary>
     public void OnShowaOutGame()
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Rendering;
+using Emberforge.Engine.Resources;
 using Emberforge.Engine.Tweening;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
@@ -143,6 +145,7 @@ public sealed partial class GameScene : Component
         grid.Spacing += new Vector2(0f, dY * 0.125f);
         FitBoardFrame(grid);
         CoverCanvas(manager.m_vSizeDifference);
+        OfferSurround();
     }
 
     protected override void Start()
@@ -169,7 +172,7 @@ public sealed partial class GameScene : Component
         }
         if (Scene.Input.BackPressed)
         {
-            OnShowaOutGame();
+            OnBack();
         }
     }
 
@@ -227,6 +230,29 @@ public sealed partial class GameScene : Component
         Vector2 design = backdrop.Size;
         float cover = MathF.Max((design.X + sizeDifference.X) / design.X, (design.Y + sizeDifference.Y) / design.Y);
         backdrop.Size = design * cover;
+    }
+
+    /// <summary>A window wider or taller than the canvas shows the wall continued around it, not bars.</summary>
+    private void OfferSurround() => Scene.Surround = new Surround(
+        Node.Require(BackdropName).RequireComponent<Image>(),
+        new Lazy<Sprite?>(() => Platform.Resources.Sprite(MainUITemplate.WallSprite)),
+        PopupVeils);
+
+    /// <summary>The veils of the open popups laid one over another: what dims the board, to dim the window around it too.</summary>
+    private Color PopupVeils()
+    {
+        float clear = 1f;
+        Color veil = Color.Clear;
+        IReadOnlyList<Node> popups = m_pSubUI.Children;
+        for (int i = 0; i < popups.Count; i++)
+        {
+            if (popups[i] is { IsAlive: true, ActiveInHierarchy: true } popup && popup.FindChild(PopupArt.ShieldName)?.GetComponent<Image>() is { } shield)
+            {
+                clear *= 1f - shield.Color.A;
+                veil = shield.Color;
+            }
+        }
+        return veil.WithAlpha(1f - clear);
     }
 
     private void SetLabel(string path, string text) => Node.Require(path).RequireComponent<Label>().Text = text;

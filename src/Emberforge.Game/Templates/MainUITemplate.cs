@@ -19,6 +19,9 @@ internal static class MainUITemplate
 {
     public const string Path = "Prefabs/UI/MainUI";
     public const string BackdropSprite = "UI/Board/bg";
+
+    /// <summary>The backdrop's stone wall at the light of its edges, repeating: what a wider or taller window shows beyond the canvas.</summary>
+    public const string WallSprite = "UI/Board/wall";
     public const string SlotSprite = "UI/Board/slot";
     public const string SellSprite = "UI/Board/sell";
     public const int SlotCount = 16;

@@ -25,6 +25,11 @@ public sealed class CommandLineTests
         { ["--export-save", "moving.json"], new DesktopOptions { ExportSavePath = "moving.json" } },
         { ["--import-save=moving.json"], new DesktopOptions { ImportSavePath = "moving.json" } },
         { ["--open", "catalogue"], new DesktopOptions { OpenPopup = "catalogue" } },
+        { ["--open=card"], new DesktopOptions { OpenPopup = "card" } },
+        {
+            ["--size", "540x960", "--window-size", "1280x720", "--screenshot", "w.png", "--whole-window"],
+            new DesktopOptions { WindowSize = new PixelSize(540, 960), WindowOnlySize = new PixelSize(1280, 720), ScreenshotPath = "w.png", WholeWindowShot = true }
+        },
         {
             ["--no-ads", "--size=600x900", "--data-dir", "d", "--lang", "en", "--screenshot=s.png"],
             new DesktopOptions { NoAds = true, WindowSize = new PixelSize(600, 900), DataDirectory = "d", Language = "English", ScreenshotPath = "s.png" }
@@ -69,6 +74,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--open", "Shop" }, "--open takes heroes, shop, catalogue, tasks, help")]
     [InlineData(new[] { "--open" }, "--open needs a value")]
     [InlineData(new[] { "--export-save", "a", "--import-save", "b" }, "--export-save and --import-save cannot be used together")]
+    [InlineData(new[] { "--window-size", "wide" }, "--window-size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--whole-window" }, "--whole-window goes with --screenshot")]
+    [InlineData(new[] { "--screenshot", "s.png", "--whole-window=yes" }, "--whole-window takes no value")]
     public void Unknown_or_malformed_arguments_give_a_one_line_error(string[] args, string expected)
     {
         (DesktopOptions? options, string? error) = CommandLine.Parse(args);

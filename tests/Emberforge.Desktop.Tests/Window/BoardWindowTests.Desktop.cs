@@ -9,21 +9,33 @@ namespace Emberforge.Desktop.Tests.Window;
 public sealed partial class BoardWindowTests
 {
     [SkippableFact]
-    public void M_mutes_F12_writes_a_screenshot_of_the_window_and_the_mute_outlasts_a_restart()
+    public void M_mutes_F12_writes_one_screenshot_a_press_into_the_data_folder_only_and_the_mute_outlasts_a_restart()
     {
         using var temp = new TempFolder();
         string data = ReturningPlayer(temp);
         string settings = Path.Combine(data, SettingsFile.FileName);
+        string workingFolder = temp.File("cwd");
+        Directory.CreateDirectory(workingFolder);
 
-        using (var game = new RunningGame(Options(data), display.Display))
+        using (var game = new RunningGame(Options(data), display.Display, workingFolder))
         {
             RealInput input = WaitForBoard(game);
             Assert.True(PressUntil(input, "m", () => Muted(settings) == true), "M did not mute the game:\n" + game.Output);
-            Assert.True(PressUntil(input, "F12", () => Directory.GetFiles(data, "screenshot-*.png").Length > 0), "F12 wrote no screenshot:\n" + game.Output);
+            for (int shots = 1; shots <= 2; shots++)
+            {
+                int expected = shots;
+                Assert.True(HoldUntil(input, "F12", () => Screenshots(data).Length >= expected), $"F12 wrote no screenshot {shots}:\n" + game.Output);
+            }
+            Thread.Sleep(1000);
 
-            string shot = Directory.GetFiles(data, "screenshot-*.png")[0];
-            Assert.True(game.WaitFor("wrote a screenshot of the window to " + shot, TimeSpan.FromSeconds(5)), game.Output);
-            Assert.Equal((BoardWindow.Width, BoardWindow.Height), PngSize(shot));
+            string[] written = Screenshots(data);
+            Assert.Equal(2, written.Length);
+            Assert.Empty(Directory.GetFiles(workingFolder));
+            foreach (string shot in written)
+            {
+                Assert.True(game.WaitFor("wrote a screenshot of the window to " + shot, TimeSpan.FromSeconds(5)), game.Output);
+                Assert.Equal((BoardWindow.Width, BoardWindow.Height), PngSize(shot));
+            }
         }
 
         using (var again = new RunningGame(Options(data), display.Display))
@@ -47,6 +59,75 @@ public sealed partial class BoardWindowTests
         Assert.Equal([1, 1, 0], SavedBoardBecomes(data, [1, 1, 0]));
     }
 
+    [SkippableFact]
+    public void A_quick_flick_onto_the_sell_target_sells_the_weapon()
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+        input.Click(QuickBuy);
+        Assert.Equal([1, 1, 0], SavedBoardBecomes(data, [1, 1, 0]));
+
+        input.Flick(Slot(1), QuickBuy, 8, TimeSpan.FromMilliseconds(30));
+
+        Assert.Equal([1, 0, 0], SavedBoardBecomes(data, [1, 0, 0]));
+    }
+
+    [SkippableFact]
+    public void Escape_over_the_quit_question_closes_it_so_the_board_takes_the_pointer_again()
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+        string settings = Path.Combine(data, SettingsFile.FileName);
+
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+        // A key the game is seen to take first: the first key after the focus moves can be lost.
+        Assert.True(PressUntil(input, "m", () => Muted(settings) == true), "M did not mute the game:\n" + game.Output);
+
+        input.Key("Escape", Window(0f, 0f));
+        Thread.Sleep(400);
+        input.Click(QuickBuy);
+        Assert.Equal([1, 0], SavedBoardBecomes(data, [1, 1], patienceSeconds: 2));
+
+        input.Key("Escape", Window(0f, 0f));
+        Thread.Sleep(400);
+        input.Click(QuickBuy);
+        Assert.Equal([1, 1], SavedBoardBecomes(data, [1, 1]));
+    }
+
+    private static string[] Screenshots(string data) => Directory.GetFiles(data, "*.png");
+
+    /// <summary>Holds <paramref name="key"/> until <paramref name="done"/> holds, as <see cref="PressUntil"/> does.</summary>
+    private static bool HoldUntil(RealInput input, string key, Func<bool> done)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            input.Hold(key, Window(0f, 0f));
+            if (WaitUntil(done, TimeSpan.FromSeconds(3)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool WaitUntil(Func<bool> done, TimeSpan patience)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < patience)
+        {
+            if (done())
+            {
+                return true;
+            }
+            Thread.Sleep(100);
+        }
+        return done();
+    }
+
     /// <summary>
     /// Presses <paramref name="key"/> until <paramref name="done"/> holds, waiting a while after
     /// each press: the first key after the focus moves is sometimes not delivered by the X server.
@@ -56,14 +137,9 @@ public sealed partial class BoardWindowTests
         for (int attempt = 0; attempt < 3; attempt++)
         {
             input.Key(key, Window(0f, 0f));
-            var waited = Stopwatch.StartNew();
-            while (waited.Elapsed < TimeSpan.FromSeconds(2))
+            if (WaitUntil(done, TimeSpan.FromSeconds(2)))
             {
-                if (done())
-                {
-                    return true;
-                }
-                Thread.Sleep(100);
+                return true;
             }
         }
         return false;

@@ -31,14 +31,14 @@ public sealed partial class BoardWindowTests(VirtualDisplay display)
     }
 
     /// <summary>The first slots of the saved board once they read <paramref name="expected"/>, or as they are after a few seconds.</summary>
-    private static int[] SavedBoardBecomes(string data, int[] expected)
+    private static int[] SavedBoardBecomes(string data, int[] expected, double patienceSeconds = 10)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             using JsonDocument save = SavedGame.Read(data);
             int[] board = SavedGame.Board(save)[..expected.Length];
-            if (board.SequenceEqual(expected) || waited.Elapsed > TimeSpan.FromSeconds(10))
+            if (board.SequenceEqual(expected) || waited.Elapsed > TimeSpan.FromSeconds(patienceSeconds))
             {
                 return board;
             }
@@ -54,8 +54,8 @@ public sealed partial class BoardWindowTests(VirtualDisplay display)
 
         using var game = new RunningGame(Options(data), display.Display);
         RealInput input = WaitForBoard(game);
-        // Asking again only replaces the question, so a question that was not up yet when Quit was
-        // pressed (a loaded machine) is simply asked once more.
+        // On a loaded machine Quit may be pressed before the question is up; Escape then closes
+        // the late question and the next attempt asks it again.
         for (int attempt = 0; attempt < 5 && !game.Process.HasExited; attempt++)
         {
             input.Key("Escape", Window(0f, 0f));

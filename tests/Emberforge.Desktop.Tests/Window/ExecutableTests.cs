@@ -15,7 +15,7 @@ public sealed class ExecutableTests(VirtualDisplay display)
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
-        foreach (string option in new[] { "--data-dir", "--lang", "--size", "--screenshot", "--frames", "--no-ads", "--open", "--log-level", "--export-save", "--import-save", "--help" })
+        foreach (string option in new[] { "--data-dir", "--lang", "--size", "--window-size", "--screenshot", "--whole-window", "--frames", "--no-ads", "--open", "--log-level", "--export-save", "--import-save", "--help" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -89,6 +89,8 @@ public sealed class ExecutableTests(VirtualDisplay display)
     [InlineData("catalogue")]
     [InlineData("tasks")]
     [InlineData("help")]
+    [InlineData("reward")]
+    [InlineData("card")]
     public void Open_puts_the_named_popup_over_the_board_before_the_screenshot(string popup)
     {
         display.Require();

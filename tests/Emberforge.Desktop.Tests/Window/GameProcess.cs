@@ -5,7 +5,7 @@ namespace Emberforge.Desktop.Tests.Window;
 /// <summary>The built executable started as a player starts it, optionally on the test display.</summary>
 internal static class GameProcess
 {
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display)
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, string? workingDirectory = null)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Emberforge.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
@@ -14,6 +14,7 @@ internal static class GameProcess
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         start.ArgumentList.Add(dll);
         foreach (string arg in args)

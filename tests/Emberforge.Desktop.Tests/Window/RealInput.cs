@@ -67,6 +67,23 @@ internal sealed class RealInput(string display, string window)
     }
 
     /// <summary>
+    /// A quick flick: press, <paramref name="steps"/> moves <paramref name="apart"/> each, and the
+    /// release sent with the last move, so both reach the game in one frame.
+    /// </summary>
+    public void Flick(Vector2 from, Vector2 to, int steps, TimeSpan apart)
+    {
+        MoveTo(from);
+        Send("mousedown", "1");
+        Thread.Sleep(Held);
+        for (int i = 1; i < steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps), apart);
+        }
+        Send([.. MoveArgs(to), "mouseup", "1"]);
+        Thread.Sleep(Held);
+    }
+
+    /// <summary>
     /// Turns the wheel over a point by <paramref name="notches"/>: positive away from the player
     /// (X button 4, which raylib reports as a positive wheel move), negative towards (button 5).
     /// Each notch waits longer than a slow frame, since raylib keeps only a frame's last move.
@@ -95,11 +112,25 @@ internal sealed class RealInput(string display, string window)
         Thread.Sleep(Held);
     }
 
-    private void MoveTo(Vector2 point)
+    /// <summary>A key held down as a person holds it (a bare press can fall between two frames), after giving the window the focus.</summary>
+    public void Hold(string key, Vector2 pointer)
     {
-        Send("mousemove", "--window", window, ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(Step);
+        MoveTo(pointer);
+        Send("windowfocus", "--sync", window);
+        Send("keydown", key, "sleep", "0.15", "keyup", key);
+        Thread.Sleep(Held);
     }
+
+    private void MoveTo(Vector2 point) => MoveTo(point, Step);
+
+    private void MoveTo(Vector2 point, TimeSpan pause)
+    {
+        Send(MoveArgs(point));
+        Thread.Sleep(pause);
+    }
+
+    private string[] MoveArgs(Vector2 point) =>
+        ["mousemove", "--window", window, ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture)];
 
     private void Send(params string[] args) => Run(display, args);
 

@@ -12,9 +12,9 @@ internal sealed class RunningGame : IDisposable
     private readonly StringBuilder _output = new();
     private readonly object _gate = new();
 
-    public RunningGame(IEnumerable<string> args, string? display)
+    public RunningGame(IEnumerable<string> args, string? display, string? workingDirectory = null)
     {
-        Process = Process.Start(GameProcess.StartInfo(args, display))!;
+        Process = Process.Start(GameProcess.StartInfo(args, display, workingDirectory))!;
         Process.OutputDataReceived += (_, e) => Append(e.Data);
         Process.ErrorDataReceived += (_, e) => Append(e.Data);
         Process.BeginOutputReadLine();

@@ -47,6 +47,6 @@ public sealed class SteadyWindowFrameTests(VirtualDisplay display)
         InProcessRun.Result run = InProcessRun.Screenshot(temp, entry, frames: AllocationProbe.To + 1, "--no-ads");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Equal(0L, probe.Allocated);
+        Assert.True(probe.Allocated == 0, $"{probe.Allocated}\n" + run.Output);
     }
 }

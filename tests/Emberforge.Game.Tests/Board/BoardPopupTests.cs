@@ -41,7 +41,7 @@ public class BoardPopupTests
     }
 
     [Fact]
-    public void The_back_key_twice_over_a_popup_leaves_one_quit_question_on_top()
+    public void The_back_key_over_a_popup_asks_on_top_of_it_and_again_answers_cancel()
     {
         using TestGame game = BoardGame.With(0, 1);
         game.Board.OnShowHelpUI();
@@ -49,9 +49,18 @@ public class BoardPopupTests
 
         game.Host.PressBack();
         game.Host.Step();
-        game.Host.PressBack();
+        Assert.Equal(["Help", "OutGame"], game.Open().Select(p => p.Name));
         game.Host.Step();
 
+        game.Host.Audio.Clear();
+        game.Host.PressBack();
+        game.Host.Step();
+        Assert.Equal(["Help"], game.Open().Select(p => p.Name));
+        Assert.Equal([SoundKeys.UIchoose1], game.Sounds());
+        Assert.False(game.Host.Device.QuitRequested);
+
+        game.Host.PressBack();
+        game.Host.Step();
         Assert.Equal(["Help", "OutGame"], game.Open().Select(p => p.Name));
     }
 

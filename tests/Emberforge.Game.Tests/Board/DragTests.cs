@@ -225,6 +225,29 @@ public class DragTests
         Assert.Equal("2100", game.Text("HeadUI/MoneyBG/Text"));
     }
 
+    [Theory]
+    [InlineData(-1, new[] { 0, 0, 1, 0 })]
+    [InlineData(3, new[] { 0, 0, 1, 3 })]
+    public void A_flick_whose_release_comes_with_its_last_move_drops_where_the_pointer_let_go(int toSlot, int[] levels)
+    {
+        using TestGame game = BoardGame.With(100, 0, 3, 1);
+        Vector2 from = game.Slot(1), to = toSlot < 0 ? game.SellTarget() : game.Slot(toSlot);
+
+        // Eight moves a frame each, the last of them in the frame of the release: the copy never saw it.
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        for (int i = 1; i < 8; i++)
+        {
+            game.Host.PointerMove(Vector2.Lerp(from, to, i / 8f));
+            game.Host.Step();
+        }
+        game.Host.PointerUp(to);
+        game.Host.Step();
+
+        Assert.Equal(levels, game.Levels()[..4]);
+        Assert.Equal(levels, game.PieceLevels()[..4]);
+    }
+
     [Fact]
     public void Selling_at_the_top_of_the_gold_scale_keeps_the_top()
     {
