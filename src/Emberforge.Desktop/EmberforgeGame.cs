@@ -6,6 +6,9 @@ namespace Emberforge.Desktop;
 /// <summary>The game itself as the window's entry: its scene, its texts, where a finished ad reports, its sound switches and its tips.</summary>
 public static class EmberforgeGame
 {
+    /// <summary>The absence `--open offline` shows: over two hours, so a vault of a few levels counts only part of it.</summary>
+    private const double ShowcaseAbsenceSeconds = 125 * 60;
+
     public static GameEntry Entry { get; } = new(
         scene => GameBootstrap.Build(scene),
         key => VantorManager.Instance?.m_pConfigManage?.GetString(key) ?? key,
@@ -35,6 +38,7 @@ public static class EmberforgeGame
                 "tasks" => board.OnShowTaskUI,
                 "help" => board.OnShowHelpUI,
                 "reward" => () => board.OnShowaOffLineI(board.LuckyBagGift(), 1),
+                "offline" => () => board.ShowOfflineReward(ShowcaseAbsenceSeconds),
                 "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),
                 _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such popup"),
             };

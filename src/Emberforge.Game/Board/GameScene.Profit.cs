@@ -29,8 +29,7 @@ public sealed partial class GameScene
         double now = config.GetTime(false);
         double elapsed = now - rec.nTime;
         double rem = elapsed % config.m_nSYCD;
-        int cap = OfflineSecondsPerLevel / config.m_nSYCD * hero.nOfflineLv;
-        int cycles = CountCycles(elapsed, config.m_nSYCD, cap);
+        int cycles = OfflineCycles(hero, elapsed);
         if (cycles < CatchUpSeconds / config.m_nSYCD)
         {
             hero.vWeaponList[slot] = rec with { nTime = now - rem };
@@ -50,9 +49,28 @@ public sealed partial class GameScene
         ulong boardCycle = GoldMath.Multiply(m_nMSSY, (ulong)config.m_nSYCD);
         hero.nGold = GoldMath.Add(hero.nGold, boardCycle);
         manager.SaveHeroData(hero);
-        OnShowaOffLineI(GoldMath.Multiply((ulong)cycles, boardCycle), 0).ShowAbsence(elapsed, (double)cycles * config.m_nSYCD);
+        ShowOfflineReward(elapsed);
         manager.m_pSoundManager.PlaySoundEffect(SoundKeys.coin3, false);
         UpdateUI(false);
+    }
+
+    /// <summary>
+    /// The reward popup for <paramref name="awaySeconds"/> away with the board as it stands: the
+    /// cycles the hero's vault counts, and the gold the ad pays for them.
+    /// </summary>
+    public void ShowOfflineReward(double awaySeconds)
+    {
+        ConfigManage config = Manager.m_pConfigManage;
+        int cycles = OfflineCycles(Manager.GetSaveHeroData(), awaySeconds);
+        ulong boardCycle = GoldMath.Multiply(m_nMSSY, (ulong)config.m_nSYCD);
+        OnShowaOffLineI(GoldMath.Multiply((ulong)cycles, boardCycle), 0).ShowAbsence(awaySeconds, (double)cycles * config.m_nSYCD);
+    }
+
+    /// <summary>The cycles of an absence that the hero's vault counts.</summary>
+    private int OfflineCycles(HeroData hero, double elapsed)
+    {
+        int cycle = Manager.m_pConfigManage.m_nSYCD;
+        return CountCycles(elapsed, cycle, OfflineSecondsPerLevel / cycle * hero.nOfflineLv);
     }
 
     /// <summary>

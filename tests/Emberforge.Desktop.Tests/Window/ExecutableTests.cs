@@ -90,6 +90,7 @@ public sealed class ExecutableTests(VirtualDisplay display)
     [InlineData("tasks")]
     [InlineData("help")]
     [InlineData("reward")]
+    [InlineData("offline")]
     [InlineData("card")]
     public void Open_puts_the_named_popup_over_the_board_before_the_screenshot(string popup)
     {
