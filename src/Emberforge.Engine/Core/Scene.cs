@@ -117,7 +117,8 @@ public sealed class Scene : IDisposable
 
     /// <summary>
     /// Fills <paramref name="list"/> with the frame's drawing, roots in order, each tree
-    /// depth-first with its <see cref="FrontLayer"/>s after the rest of it.
+    /// depth-first with its <see cref="FrontLayer"/>s after the rest of it, or of the nearest
+    /// <see cref="FrontLayerScope"/> above them.
     /// </summary>
     public void Render(DrawList list)
     {
@@ -125,13 +126,19 @@ public sealed class Scene : IDisposable
         foreach (Node root in _roots)
         {
             RenderNode(list, root, Matrix4x4.Identity, 1f, deferFront: true);
-            for (int i = 0; i < _front.Count; i++)
-            {
-                (Node node, Matrix4x4 parentWorld, float parentAlpha) = _front[i];
-                RenderNode(list, node, parentWorld, parentAlpha, deferFront: false);
-            }
-            _front.Clear();
+            RenderFront(list, 0);
         }
+    }
+
+    /// <summary>Draws the front layers deferred since <paramref name="first"/> and lets them go.</summary>
+    private void RenderFront(DrawList list, int first)
+    {
+        for (int i = first; i < _front.Count; i++)
+        {
+            (Node node, Matrix4x4 parentWorld, float parentAlpha) = _front[i];
+            RenderNode(list, node, parentWorld, parentAlpha, deferFront: false);
+        }
+        _front.RemoveRange(first, _front.Count - first);
     }
 
     /// <summary>The topmost raycast target under a world point: the last one drawn there.</summary>
@@ -348,6 +355,7 @@ public sealed class Scene : IDisposable
         }
         float alpha = parentAlpha;
         bool clips = false;
+        bool scope = false;
         IReadOnlyList<Component> components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -356,6 +364,9 @@ public sealed class Scene : IDisposable
                 case FrontLayer front when front.Enabled && deferFront:
                     _front.Add((node, parentWorld, parentAlpha));
                     return;
+                case FrontLayerScope when deferFront:
+                    scope = true;
+                    break;
                 case CanvasGroup group:
                     alpha *= group.Alpha;
                     break;
@@ -381,6 +392,7 @@ public sealed class Scene : IDisposable
         {
             list.PushClip(node.LocalRect.Transform(world2D));
         }
+        int firstFront = _front.Count;
         IReadOnlyList<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -389,6 +401,10 @@ public sealed class Scene : IDisposable
         if (clips)
         {
             list.PopClip();
+        }
+        if (scope)
+        {
+            RenderFront(list, firstFront);
         }
     }
 

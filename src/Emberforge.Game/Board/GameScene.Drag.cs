@@ -235,8 +235,8 @@ public sealed partial class GameScene
         Manager.m_SaveData.SaveJson();
     }
 
-    /// <summary>The gain of a sale, starting at <paramref name="pos"/>.</summary>
-    public void ShowSY(ulong nSY, Vector3 pos) => FloatingGold.Show(Node, nSY, pos, FloatingGold.Rise.ToLocalHeight);
+    /// <summary>The gain of a sale, starting at <paramref name="pos"/>: among the pieces' gains, so under any popup.</summary>
+    public void ShowSY(ulong nSY, Vector3 pos) => FloatingGold.Show(pList, nSY, pos, FloatingGold.Rise.ToLocalHeight);
 
     /// <summary>The first piece (in the order they were added) within reach of a point; the copy is never one.</summary>
     private Node? PieceWithinReach(Vector3 point)

@@ -51,6 +51,8 @@ internal static class MainUITemplate
         (scene.pBuyBtn, scene.pSellBtn) = Menu(root, resources, scene);
         scene.m_pOtherUI = Layer(root, "OtherUI");
         scene.pList = Layer(root, "List");
+        // The pieces' gains rise over the whole board, but a popup in the layer above covers them.
+        scene.pList.AddComponent<FrontLayerScope>();
         scene.m_pSubUI = Layer(root, "SubUI");
         return root;
     }

@@ -66,6 +66,24 @@ public sealed class FrontLayerTests
     }
 
     [Fact]
+    public void A_front_layer_in_a_scope_is_drawn_after_the_rest_of_the_scope_and_under_what_follows_it()
+    {
+        var (host, row, _) = ListWithAGainAndAPanelAfterIt();
+        using HeadlessHost _ = host;
+        Node list = row.Parent!;
+        list.AddComponent<FrontLayerScope>();
+        var blue = new Color(0f, 0f, 1f);
+        UiFactory.Panel(list, "SecondRow", new Vector2(0f, -30f), new Vector2(200f, 40f), blue);
+        host.Step();
+
+        ReadOnlySpan<DrawCommand> drawn = host.LastFrame.Commands;
+        int text = IndexOf(drawn, c => c.TextSpan.SequenceEqual("+500"));
+        Assert.True(text > IndexOf(drawn, c => c.Color == blue), "the gain is drawn before a later row of its scope");
+        Assert.True(text > IndexOf(drawn, c => c.Kind == DrawKind.PopClip), "the gain is drawn inside the list's clip");
+        Assert.True(text < IndexOf(drawn, c => c.Kind == DrawKind.Shape && c.Color == Color.Black), "the gain is drawn over the panel after its scope");
+    }
+
+    [Fact]
     public void A_disabled_front_layer_draws_in_tree_order_again()
     {
         var (host, _, gain) = ListWithAGainAndAPanelAfterIt();

@@ -47,6 +47,35 @@ public class FloatingGoldTests
         Assert.True(frames >= 60);
     }
 
+    [Fact]
+    public void The_gold_of_an_earning_stays_under_a_popup_opened_over_the_board()
+    {
+        using TestGame game = BoardGame.With(0, 3, 3, 5, 7, 7, 9, 12, 14);
+        Gain(game, "earning");
+        game.Board.OnShowHelpUI();
+        game.Host.Step();
+
+        Label[] gold = Rising(game);
+        Assert.NotEmpty(gold);
+        string title = game.Top().Require("BG/Title/Text").RequireComponent<Label>().Text;
+        ReadOnlySpan<DrawCommand> drawn = game.Host.LastFrame.Commands;
+        int titleAt = -1;
+        int lastGold = -1;
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            string? text = drawn[i].Text;
+            if (drawn[i].Kind == DrawKind.Text && text == title)
+            {
+                titleAt = i;
+            }
+            if (drawn[i].Kind == DrawKind.Text && gold.Any(g => ReferenceEquals(g.Text, text)))
+            {
+                lastGold = i;
+            }
+        }
+        Assert.True(lastGold >= 0 && titleAt > lastGold, $"the earning's gold is drawn at {lastGold}, the popup's title at {titleAt}");
+    }
+
     private static void Gain(TestGame game, string gain)
     {
         switch (gain)
