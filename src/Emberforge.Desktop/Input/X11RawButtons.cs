@@ -18,8 +18,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const int XIRawTouchEnd = 24;
     private const int LeftButton = 1;
 
-    // XEvent is a union of 24 longs; a generic event's cookie keeps extension, evtype and data in it.
-    private const int EventSize = 24 * 8;
+    // A generic event's cookie keeps extension, evtype and data in the XEvent.
     private const int ExtensionOffset = 32;
     private const int EvtypeOffset = 36;
     private const int DataOffset = 48;
@@ -27,9 +26,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     private readonly nint _display;
     private readonly int _opcode;
-    private readonly Native _x;
+    private readonly Xlib _x;
 
-    private X11RawButtons(nint display, int opcode, Native x)
+    private X11RawButtons(nint display, int opcode, Xlib x)
     {
         _display = display;
         _opcode = opcode;
@@ -38,16 +37,11 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     public static X11RawButtons? Open()
     {
-        // The event offsets below are those of a 64-bit Xlib.
-        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || IntPtr.Size != 8)
+        if (Xlib.Load() is not { } x || !NativeLibrary.TryLoad("libXi.so.6", out nint libXi))
         {
             return null;
         }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11) || !NativeLibrary.TryLoad("libXi.so.6", out nint xi))
-        {
-            return null;
-        }
-        var x = new Native(x11, xi);
+        var xi = new XInput(libXi);
         nint display = x.OpenDisplay(null);
         if (display == 0)
         {
@@ -57,7 +51,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         fixed (byte* name = "XInputExtension\0"u8)
         {
             // Raw events of master devices need XInput 2.1; raw touches 2.2. An X error here would end the process, so ask only for what the server has.
-            if (x.QueryExtension(display, name, &opcode, &firstEvent, &firstError) == 0 || x.QueryVersion(display, &major, &minor) != 0 || major != 2 || minor < 1)
+            if (x.QueryExtension(display, name, &opcode, &firstEvent, &firstError) == 0 || xi.QueryVersion(display, &major, &minor) != 0 || major != 2 || minor < 1)
             {
                 x.CloseDisplay(display);
                 return null;
@@ -71,7 +65,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
             bits[type >> 3] |= (byte)(1 << (type & 7));
         }
         var mask = new EventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
-        x.SelectEvents(display, x.DefaultRootWindow(display), &mask, 1);
+        xi.SelectEvents(display, x.DefaultRootWindow(display), &mask, 1);
         x.Flush(display);
         return new X11RawButtons(display, opcode, x);
     }
@@ -80,7 +74,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     public (int Presses, int Releases) Drain()
     {
         int presses = 0, releases = 0;
-        byte* xevent = stackalloc byte[EventSize];
+        byte* xevent = stackalloc byte[Xlib.EventSize];
         while (_x.Pending(_display) > 0)
         {
             _x.NextEvent(_display, xevent);
@@ -117,18 +111,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public byte* Mask;
     }
 
-    /// <summary>The few Xlib and libXi entry points used, looked up once.</summary>
-    private sealed class Native(nint x11, nint xi)
+    /// <summary>The libXi entry points the connection is set up with.</summary>
+    private sealed class XInput(nint xi)
     {
-        public readonly delegate* unmanaged[Cdecl]<byte*, nint> OpenDisplay = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        public readonly delegate* unmanaged[Cdecl]<nint, int> CloseDisplay = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        public readonly delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int> QueryExtension = (delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
-        public readonly delegate* unmanaged[Cdecl]<nint, nuint> DefaultRootWindow = (delegate* unmanaged[Cdecl]<nint, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
-        public readonly delegate* unmanaged[Cdecl]<nint, int> Flush = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
-        public readonly delegate* unmanaged[Cdecl]<nint, int> Pending = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XPending");
-        public readonly delegate* unmanaged[Cdecl]<nint, byte*, int> NextEvent = (delegate* unmanaged[Cdecl]<nint, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
-        public readonly delegate* unmanaged[Cdecl]<nint, byte*, int> GetEventData = (delegate* unmanaged[Cdecl]<nint, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
-        public readonly delegate* unmanaged[Cdecl]<nint, byte*, void> FreeEventData = (delegate* unmanaged[Cdecl]<nint, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
         public readonly delegate* unmanaged[Cdecl]<nint, int*, int*, int> QueryVersion = (delegate* unmanaged[Cdecl]<nint, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion");
         public readonly delegate* unmanaged[Cdecl]<nint, nuint, EventMask*, int, int> SelectEvents = (delegate* unmanaged[Cdecl]<nint, nuint, EventMask*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents");
     }

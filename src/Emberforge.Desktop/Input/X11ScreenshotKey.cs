@@ -16,18 +16,17 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
     private const nuint KeysymF12 = 0xFFC9;
     private const nuint AnyPropertyType = 0;
 
-    // XEvent is a union of 24 longs; an XKeyEvent's keycode follows its state (64-bit Xlib).
-    private const int EventSize = 24 * 8;
+    // An XKeyEvent's keycode follows its state.
     private const int KeycodeOffset = 84;
 
     private static int _errors;
 
     private readonly nint _display;
     private readonly int _keycode;
-    private readonly Native _x;
+    private readonly Xlib _x;
     private bool _down;
 
-    private X11ScreenshotKey(nint display, int keycode, Native x)
+    private X11ScreenshotKey(nint display, int keycode, Xlib x)
     {
         _display = display;
         _keycode = keycode;
@@ -37,11 +36,10 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
     /// <summary>Grabs F12 on this process's windows, which must exist; null when there is no X server or no such window.</summary>
     public static X11ScreenshotKey? Open()
     {
-        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || IntPtr.Size != 8 || !NativeLibrary.TryLoad("libX11.so.6", out nint x11))
+        if (Xlib.Load() is not { } x)
         {
             return null;
         }
-        var x = new Native(x11);
         nint display = x.OpenDisplay(null);
         if (display == 0)
         {
@@ -63,7 +61,7 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
     public int Drain()
     {
         int presses = 0;
-        byte* xevent = stackalloc byte[EventSize];
+        byte* xevent = stackalloc byte[Xlib.EventSize];
         while (_x.Pending(_display) > 0)
         {
             _x.NextEvent(_display, xevent);
@@ -90,7 +88,7 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
     /// handler; ours counts it instead: a window that goes away during the walk is passed over,
     /// a grab that fails makes the whole undone (the connection closes, and its grabs with it).
     /// </summary>
-    private static int GrabOnOwnWindows(Native x, nint display, int keycode)
+    private static int GrabOnOwnWindows(Xlib x, nint display, int keycode)
     {
         nint previous = x.SetErrorHandler(&OnError);
         try
@@ -129,7 +127,7 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
         }
     }
 
-    private static nuint[] Children(Native x, nint display, nuint window)
+    private static nuint[] Children(Xlib x, nint display, nuint window)
     {
         nuint root, parent;
         nuint* children;
@@ -143,7 +141,7 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
         return list;
     }
 
-    private static long Pid(Native x, nint display, nuint window, nuint atom)
+    private static long Pid(Xlib x, nint display, nuint window, nuint atom)
     {
         nuint type;
         int format;
@@ -164,24 +162,5 @@ internal sealed unsafe class X11ScreenshotKey : IScreenshotKey
     {
         _errors++;
         return 0;
-    }
-
-    /// <summary>The few Xlib entry points used, looked up once.</summary>
-    private sealed class Native(nint x11)
-    {
-        public readonly delegate* unmanaged[Cdecl]<byte*, nint> OpenDisplay = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        public readonly delegate* unmanaged[Cdecl]<nint, int> CloseDisplay = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        public readonly delegate* unmanaged[Cdecl]<nint, nuint> DefaultRootWindow = (delegate* unmanaged[Cdecl]<nint, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
-        public readonly delegate* unmanaged[Cdecl]<nint, nuint, byte> KeysymToKeycode = (delegate* unmanaged[Cdecl]<nint, nuint, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode");
-        public readonly delegate* unmanaged[Cdecl]<nint, int, uint, nuint, int, int, int, int> GrabKey = (delegate* unmanaged[Cdecl]<nint, int, uint, nuint, int, int, int, int>)NativeLibrary.GetExport(x11, "XGrabKey");
-        public readonly delegate* unmanaged[Cdecl]<nint, int, int*, int> SetDetectableAutoRepeat = (delegate* unmanaged[Cdecl]<nint, int, int*, int>)NativeLibrary.GetExport(x11, "XkbSetDetectableAutoRepeat");
-        public readonly delegate* unmanaged[Cdecl]<nint, byte*, int, nuint> InternAtom = (delegate* unmanaged[Cdecl]<nint, byte*, int, nuint>)NativeLibrary.GetExport(x11, "XInternAtom");
-        public readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int> QueryTree = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(x11, "XQueryTree");
-        public readonly delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int> GetWindowProperty = (delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)NativeLibrary.GetExport(x11, "XGetWindowProperty");
-        public readonly delegate* unmanaged[Cdecl]<void*, int> Free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(x11, "XFree");
-        public readonly delegate* unmanaged[Cdecl]<nint, int, int> Sync = (delegate* unmanaged[Cdecl]<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
-        public readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint> SetErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
-        public readonly delegate* unmanaged[Cdecl]<nint, int> Pending = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XPending");
-        public readonly delegate* unmanaged[Cdecl]<nint, byte*, int> NextEvent = (delegate* unmanaged[Cdecl]<nint, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
     }
 }

@@ -20,8 +20,9 @@ public static class Usage
           --whole-window      with --screenshot, write the whole window instead of the canvas
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
-          --open POPUP        open heroes, shop, catalogue, tasks, help, reward (a lucky bag's)
-                              or card (of the best weapon) once the board is up
+          --open POPUP        open heroes, shop, catalogue, tasks, help, reward (a lucky bag's),
+                              offline (125 minutes away) or card (of the best weapon) once the
+                              board is up
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit

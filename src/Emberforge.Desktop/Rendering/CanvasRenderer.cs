@@ -298,9 +298,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     private static void SetColor(EngineColor c) =>
-        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+        Rlgl.Color4ub(ColorBytes.Channel(c.R), ColorBytes.Channel(c.G), ColorBytes.Channel(c.B), ColorBytes.Channel(c.A));
 
     /// <summary>Rect space (top-left origin, y down) → local (y up) → canvas → target pixels.</summary>
     private static Matrix3x2 RectSpace(RectF rect, in Matrix3x2 transform, in Matrix3x2 toTarget) =>

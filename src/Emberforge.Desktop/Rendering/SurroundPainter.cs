@@ -43,10 +43,7 @@ internal static class SurroundPainter
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), place, System.Numerics.Vector2.Zero, 0f, Color.White);
         if (surround.Shade?.Invoke() is { A: > 0f } shade)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, windowWidth, windowHeight), Bytes(shade));
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, windowWidth, windowHeight), ColorBytes.Of(shade));
         }
     }
-
-    private static Color Bytes(Engine.Rendering.Color c) =>
-        new((byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
 }

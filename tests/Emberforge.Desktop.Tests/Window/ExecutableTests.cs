@@ -19,6 +19,10 @@ public sealed class ExecutableTests(VirtualDisplay display)
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
+        foreach (string popup in Emberforge.Desktop.Options.CommandLine.PopupNames)
+        {
+            Assert.Contains(popup, output, StringComparison.Ordinal);
+        }
     }
 
     [Theory]
