@@ -40,7 +40,9 @@ public sealed class VirtualDisplay : IDisposable
             {
                 continue;
             }
-            var start = new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            // Without -noreset the server resets whenever its last client leaves, and the next
+            // test's window, opened in that moment, is refused ("Failed to open display").
+            var start = new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
