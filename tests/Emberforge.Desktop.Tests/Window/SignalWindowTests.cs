@@ -23,8 +23,9 @@ public sealed class SignalWindowTests(VirtualDisplay display)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent here with Linux's kill; Windows maps its console's events onto the same handler");
         display.Require();
-        // A process started in the background without job control ignores SIGINT, and so does every child it starts.
-        Skip.If(signal == UnixSignal.Interrupt && Ignored(signal), "this test run ignores SIGINT, and so would the game it starts");
+        // A process started in the background without job control ignores SIGINT, one started by
+        // nohup ignores SIGHUP, and every child it starts inherits that; the game keeps to it.
+        Skip.If(Ignored(signal), $"this test run ignores {name}, and so would the game it starts");
         using var temp = new TempFolder();
         string data = temp.File("data");
         string save = Path.Combine(data, SavedGame.FileName);
