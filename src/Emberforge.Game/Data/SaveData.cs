@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Emberforge.Engine.Platform;
 using Emberforge.Game.Core;
 
@@ -25,14 +24,6 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
 
     /// <summary>Whether the last save failed, so the log tells only of the first failure and of the recovery.</summary>
     private bool m_bWriteFailing;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        // A stray NaN is written as text rather than failing the save; the reader mends it.
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     private IFileSystem Files => m_pPlatform.Files;
 
@@ -116,7 +107,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     public string ReStrEncryption(string conten, string ckey) => StrEncryption(conten, ckey);
 
     /// <summary>The record as the save file holds it before the scramble.</summary>
-    public static string ToJson(UserData data) => JsonSerializer.Serialize(data, Json);
+    public static string ToJson(UserData data) => JsonSerializer.Serialize(data, SaveJsonContext.Default.UserData);
 
     private string JsonPath() => Files.PersistentDataPath + "/" + FileName;
 
