@@ -94,7 +94,7 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
             Assert.Contains(was[name], Directory.GetFileSystemEntries(Data, name + "*").Select(Entry));
         }
         Assert.Equal(JsonValueKind.Object, SavedGame.Read(Data).RootElement.ValueKind);
-        Assert.Contains("Emberforge starting", File.ReadAllText(Path.Combine(Data, FileLog.FileName)), StringComparison.Ordinal);
+        Assert.Contains($"Emberforge {GameVersion.Text} starting", File.ReadAllText(Path.Combine(Data, FileLog.FileName)), StringComparison.Ordinal);
     }
 
     [SkippableTheory]
