@@ -14,14 +14,6 @@ public sealed class SettingsFile(string directory, ILog log)
     /// <summary>Far above any real settings file (a few hundred bytes); a larger one is damaged.</summary>
     public const int LargestFile = 64 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Set when a damaged file could not be moved aside: writing would then destroy it.</summary>
     private bool _keepOff;
 
@@ -36,7 +28,7 @@ public sealed class SettingsFile(string directory, ILog log)
         string why;
         try
         {
-            PlayerSettings? read = JsonSerializer.Deserialize<PlayerSettings>(PlainFile.ReadText(Path, LargestFile), Json);
+            PlayerSettings? read = JsonSerializer.Deserialize(PlainFile.ReadText(Path, LargestFile), SettingsJsonContext.Default.PlayerSettings);
             if (read is not null && (read.Window is null || read.Window is { Width: > 0, Height: > 0 }))
             {
                 return read;
@@ -65,7 +57,7 @@ public sealed class SettingsFile(string directory, ILog log)
         }
         try
         {
-            PlainFile.Replace(Path, JsonSerializer.Serialize(settings, Json));
+            PlainFile.Replace(Path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.PlayerSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
