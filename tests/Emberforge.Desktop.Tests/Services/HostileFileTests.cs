@@ -18,6 +18,7 @@ namespace Emberforge.Desktop.Tests.Services;
 /// and keeps what it could not use aside as it was.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

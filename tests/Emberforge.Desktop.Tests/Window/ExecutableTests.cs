@@ -6,6 +6,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>Runs the built executable as a player would, and reads its exit codes, messages and screenshot.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class ExecutableTests(VirtualDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
