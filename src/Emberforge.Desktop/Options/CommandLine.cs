@@ -1,3 +1,4 @@
+using Emberforge.Desktop.Services;
 using Emberforge.Engine.Platform;
 using System.Globalization;
 
@@ -61,12 +62,7 @@ public static class CommandLine
                     break;
                 case "--lang":
                     string lang = Value();
-                    string? language = lang switch
-                    {
-                        "zh" => "ChineseSimplified",
-                        "en" => "English",
-                        _ => null,
-                    };
+                    string? language = SystemLanguage.FromCode(lang);
                     if (error is null && language is null)
                     {
                         error = $"--lang takes zh or en, not \"{lang}\"";
