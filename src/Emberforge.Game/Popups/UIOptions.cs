@@ -114,6 +114,7 @@ public sealed class UIOptions : SlidingPopup
             return;
         }
         PopupKit.PlaySound(SoundKeys.TouchUI);
+        Platform.Log.Write(LogLevel.Info, chinese ? "interface in Chinese" : "interface in English");
         manager.m_pConfigManage.isChineseVersion = chinese;
         manager.OnInTheGame().RequireComponent<GameScene>().OnShowOptionsUI();
     }
