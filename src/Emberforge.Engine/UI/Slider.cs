@@ -5,8 +5,10 @@ using Emberforge.Engine.Rendering;
 namespace Emberforge.Engine.UI;
 
 /// <summary>
-/// A horizontal slider over its node's rectangle, the track: a press puts the value where it
-/// lands and a drag carries it, from 0 at the left edge to 1 at the right. The knob (a child
+/// A horizontal slider over its node's rectangle: a press puts the value where it lands and a
+/// drag carries it, from 0 at the left end of the bar to 1 at its right end, which lie
+/// <see cref="EndInset"/> inside the rectangle's edges, so the knob can be taken by any part of
+/// it even at either end. The knob (a child
 /// set as <see cref="Knob"/>) stands at the value and the fill (<see cref="Fill"/>, pivoted at
 /// its left edge) reaches it. <see cref="Moved"/> follows the pointer; <see cref="Released"/>
 /// comes once, when the pointer lets go, for what is not worth doing at every step.
@@ -25,6 +27,9 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
             Show();
         }
     }
+
+    /// <summary>How far inside the rectangle's left and right edges the bar ends, in the node's units: half the knob's width.</summary>
+    public float EndInset { get; set; }
 
     public Node? Knob { get; set; }
 
@@ -61,8 +66,8 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
         {
             return;
         }
-        RectF track = Node.LocalRect;
-        float value = (Vector2.Transform(worldPoint, inverse).X - track.X) / track.Width;
+        (float left, float width) = Bar();
+        float value = (Vector2.Transform(worldPoint, inverse).X - left) / width;
         float before = _value;
         Value = value;
         if (_value != before)
@@ -83,14 +88,20 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     private void Show()
     {
-        RectF track = Node.LocalRect;
+        (float left, float width) = Bar();
         if (Knob is not null)
         {
-            Knob.LocalPosition = new Vector3(track.X + (_value * track.Width), Knob.LocalPosition.Y, Knob.LocalPosition.Z);
+            Knob.LocalPosition = new Vector3(left + (_value * width), Knob.LocalPosition.Y, Knob.LocalPosition.Z);
         }
         if (Fill is not null)
         {
-            Fill.Size = new Vector2(_value * track.Width, Fill.Size.Y);
+            Fill.Size = new Vector2(_value * width, Fill.Size.Y);
         }
+    }
+
+    private (float Left, float Width) Bar()
+    {
+        RectF rect = Node.LocalRect;
+        return (rect.X + EndInset, Math.Max(rect.Width - (2f * EndInset), 1f));
     }
 }

@@ -94,8 +94,8 @@ internal static class OptionsTemplate
     {
         Node row = Row(rows, name, y);
         float trackX = ControlsLeft + 14f + (TrackSize.X * 0.5f);
-        // An unseen track as tall as the knob takes the presses: the bar alone is too thin to hit.
-        Image track = UiFactory.Panel(row, "Slider", new Vector2(trackX, 0f), new Vector2(TrackSize.X, KnobSize.Y + 8f), Palette.SlotLow.WithAlpha(0f));
+        // An unseen track around the bar and the knob at either end takes the presses: the bar alone is too thin to hit.
+        Image track = UiFactory.Panel(row, "Slider", new Vector2(trackX, 0f), new Vector2(TrackSize.X + KnobSize.X, KnobSize.Y + 8f), Palette.SlotLow.WithAlpha(0f));
         UiFactory.Panel(track.Node, "Bar", Vector2.Zero, TrackSize, Palette.SlotLow, new ShapeStyle(TrackSize.Y * 0.5f, null, Palette.Bronze, 2f)).RaycastTarget = false;
         Image fill = UiFactory.Panel(track.Node, "Fill", new Vector2(-TrackSize.X * 0.5f, 0f), TrackSize, Palette.Ember, new ShapeStyle(TrackSize.Y * 0.5f, Palette.EmberLow));
         fill.Node.Pivot = new Vector2(0f, 0.5f);
@@ -103,6 +103,7 @@ internal static class OptionsTemplate
         Image knob = UiFactory.Panel(track.Node, "Knob", Vector2.Zero, KnobSize, Palette.Gold, new ShapeStyle(KnobSize.X * 0.5f, Palette.Bronze, Palette.Outline, 2f));
         knob.RaycastTarget = false;
         Slider slider = track.Node.AddComponent<Slider>();
+        slider.EndInset = KnobSize.X * 0.5f;
         slider.Fill = fill.Node;
         slider.Knob = knob.Node;
         slider.Moved += moved;

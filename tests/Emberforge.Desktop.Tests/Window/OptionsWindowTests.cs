@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Emberforge.Desktop.Settings;
 
 namespace Emberforge.Desktop.Tests.Window;
@@ -54,9 +55,11 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
         string fresh = temp.File("fresh");
         (int code, string output, string errors) = GameProcess.Run(["--data-dir", fresh, "--import-save", Exports(data)[0]], display.Display, TimeSpan.FromSeconds(60));
         Assert.True(code == 0, output + errors);
-        using JsonDocument original = SavedGame.Read(data);
+        // The heroes as they were exported: the first folder's game has earned on since.
+        JsonNode exported = JsonNode.Parse(File.ReadAllText(Exports(data)[0]))!["save"]!["vHeroData"]!;
         using JsonDocument imported = SavedGame.Read(fresh);
-        Assert.Equal(original.RootElement.GetProperty("vHeroData").GetRawText(), imported.RootElement.GetProperty("vHeroData").GetRawText());
+        Assert.True(JsonNode.DeepEquals(exported, JsonNode.Parse(imported.RootElement.GetProperty("vHeroData").GetRawText())), imported.RootElement.GetRawText());
+        Assert.Equal(3, exported.AsArray().Count);
     }
 
     private static string[] Exports(string data) => Directory.GetFiles(data, "emberforge-save-*.json");

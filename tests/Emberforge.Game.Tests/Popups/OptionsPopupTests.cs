@@ -25,12 +25,12 @@ public sealed class OptionsPopupTests
 
     private static MemoryPlayerOptions Options(TestGame game) => game.Host.Options;
 
-    /// <summary>A point on a slider's track, <paramref name="share"/> of the way from its left end.</summary>
+    /// <summary>A point on a slider's bar, <paramref name="share"/> of the way from its left end.</summary>
     private static Vector2 OnTrack(Node popup, string row, float share)
     {
-        Node track = popup.Require(row + "/Slider");
-        var local = new Vector2(track.LocalRect.X + (share * track.LocalRect.Width), 0f);
-        return Vector2.Transform(local, track.WorldMatrix2D);
+        Node bar = popup.Require(row + "/Slider/Bar");
+        var local = new Vector2(bar.LocalRect.X + (share * bar.LocalRect.Width), 0f);
+        return Vector2.Transform(local, bar.WorldMatrix2D);
     }
 
     [Fact]
@@ -100,11 +100,11 @@ public sealed class OptionsPopupTests
         game.Host.Step();
         Assert.Equal(0.25f, Options(game).Choices.MusicVolume, 3);
 
-        // A click beyond the end sets the whole volume, no more.
-        game.Host.Click(OnTrack(popup, "BG/Rows/Effects", 1.1f));
-        Assert.Equal(1f, Options(game).Choices.EffectsVolume);
-        game.Host.Click(OnTrack(popup, "BG/Rows/Effects", 0f));
+        // The knob's outer half, beyond either end of the bar, still takes a press: it sets the end's volume.
+        game.Host.Click(OnTrack(popup, "BG/Rows/Effects", -0.08f));
         Assert.Equal(0f, Options(game).Choices.EffectsVolume);
+        game.Host.Click(OnTrack(popup, "BG/Rows/Effects", 1.08f));
+        Assert.Equal(1f, Options(game).Choices.EffectsVolume);
     }
 
     [Fact]
