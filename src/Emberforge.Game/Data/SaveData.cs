@@ -29,6 +29,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     /// <summary>Whether a write of the record is asked for the end of the frame under way.</summary>
     private bool m_bWriteDue;
 
+    /// <summary>Made on the first save, so asking for a frame's write allocates nothing after it.</summary>
     private Action? m_pWriteDue;
 
     private static readonly JsonSerializerOptions Json = new()
