@@ -113,12 +113,21 @@ public static class DesktopApp
         startup.Mark("start");
         var settingsFile = new SettingsFile(settings.DataDirectory, log);
         PlayerSettings chosen = settingsFile.Read();
+        if (options.Language is null && SystemLanguage.FromCode(chosen.Choices.Language) is { } language)
+        {
+            settings = settings with { SystemLanguage = language };
+            log.Write(LogLevel.Info, $"language {language}, as {settingsFile.Path} says");
+        }
+        if (chosen.Choices.Muted)
+        {
+            log.Write(LogLevel.Info, $"sound off, as {settingsFile.Path} says");
+        }
         using GameWindow? window = GameWindow.Open(options.WindowSize, out string? windowError, chosen.Window, AssetFolder.PathOf(assets, GameWindow.IconPath), options.WindowOnlySize);
         if (window is null)
         {
             return Fail(log, errors, windowError ?? "cannot open a window");
         }
-        if (chosen.Fullscreen)
+        if (chosen.Choices.Fullscreen)
         {
             GameWindow.ToggleFullscreen();
         }
@@ -133,14 +142,14 @@ public static class DesktopApp
         startup.Mark("window");
         try
         {
-            var controls = new DesktopControls(entry, settingsFile, chosen, settings.DataDirectory, log);
+            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, file => NewPortableSave(settings, assets).Export(file), log);
             try
             {
-                return RunWindow(window, options, settings, entry, controls, log, errors, startup, assets, font, signals);
+                return RunWindow(window, options, settings, entry, playerOptions, log, errors, startup, assets, font, signals);
             }
             finally
             {
-                controls.Save();
+                playerOptions.Save();
             }
         }
         finally
@@ -151,7 +160,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopControls controls, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font, QuitSignals signals)
+    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopPlayerOptions playerOptions, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font, QuitSignals signals)
     {
         using var textures = new RaylibTextures(log);
         using var audio = new RaylibAudio(log);
@@ -174,6 +183,7 @@ public static class DesktopApp
             Audio = audio,
             Fonts = font,
             Resources = new ResourceStore(assets, textures, audio),
+            Options = playerOptions,
         };
         using var scene = new Scene(platform);
         if (settings.AdsEnabled)
@@ -183,7 +193,8 @@ public static class DesktopApp
         entry.BuildScene(scene);
         startup.Mark("scene");
 
-        var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls)
+        var controls = new DesktopControls(entry, playerOptions, settings.DataDirectory, log);
+        var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls, playerOptions)
         {
             BeforeTick = options.OpenPopup is { } popup ? new StartupPopup(entry, popup, log).BeforeTick : null,
             FirstFramePresented = () =>
@@ -248,7 +259,7 @@ public static class DesktopApp
         string message;
         try
         {
-            var save = new PortableSave(settings.DataDirectory, AssetFolder.Find(), DeviceIdentity.Resolve(MachineId.Read(), settings.DataDirectory));
+            PortableSave save = NewPortableSave(settings, AssetFolder.Find());
             (done, message) = options.ExportSavePath is { } export ? save.Export(export) : save.Import(options.ImportSavePath!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
@@ -289,6 +300,9 @@ public static class DesktopApp
         }
         return folder;
     }
+
+    private static PortableSave NewPortableSave(DesktopSettings settings, string assets) =>
+        new(settings.DataDirectory, assets, DeviceIdentity.Resolve(MachineId.Read(), settings.DataDirectory));
 
     private static int Fail(ILog log, TextWriter errors, string message)
     {

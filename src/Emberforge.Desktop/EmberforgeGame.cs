@@ -3,7 +3,7 @@ using Emberforge.Game.Core;
 
 namespace Emberforge.Desktop;
 
-/// <summary>The game itself as the window's entry: its scene, its texts, where a finished ad reports, its sound switches and its tips.</summary>
+/// <summary>The game itself as the window's entry: its scene, its texts, where a finished ad reports, its popups and its tips.</summary>
 public static class EmberforgeGame
 {
     /// <summary>The absence `--open offline` shows: over two hours, so a vault of a few levels counts only part of it.</summary>
@@ -14,16 +14,6 @@ public static class EmberforgeGame
         key => VantorManager.Instance?.m_pConfigManage?.GetString(key) ?? key,
         message => VantorManager.Instance?.OnADCallback(message))
     {
-        SetMuted = muted =>
-        {
-            if (VantorManager.Instance?.m_pSoundManager is not { } sound)
-            {
-                return false;
-            }
-            sound.SetSound(!muted);
-            sound.SetMusic(!muted);
-            return true;
-        },
         OpenPopup = name =>
         {
             if (VantorManager.Instance?.Scene.Find(VantorManager.CanvasName)?.GetComponentInChildren<GameScene>() is not { } board)
@@ -37,6 +27,7 @@ public static class EmberforgeGame
                 "catalogue" => board.OnShowaAlasUI,
                 "tasks" => board.OnShowTaskUI,
                 "help" => board.OnShowHelpUI,
+                "options" => board.OnShowOptionsUI,
                 "reward" => () => board.OnShowaOffLineI(board.LuckyBagGift(), 1),
                 "offline" => () => board.ShowOfflineReward(ShowcaseAbsenceSeconds),
                 "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),

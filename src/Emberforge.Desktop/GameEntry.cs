@@ -10,9 +10,6 @@ namespace Emberforge.Desktop;
 /// </summary>
 public sealed record GameEntry(Action<Scene> BuildScene, Func<string, string> Text, Action<string> AdReport)
 {
-    /// <summary>Mutes or unmutes effects and music; false while the game has no sound yet, so the window asks again next frame.</summary>
-    public Func<bool, bool> SetMuted { get; init; } = _ => true;
-
     /// <summary>
     /// Opens the board's popup of that name (one of <see cref="Options.CommandLine.PopupNames"/>); false
     /// while there is no board yet, so the window asks again next frame.

@@ -1,3 +1,4 @@
+using Emberforge.Desktop.Services;
 using Emberforge.Engine.Platform;
 using System.Globalization;
 
@@ -10,7 +11,7 @@ public static class CommandLine
     public const int MaxWindowSide = 8192;
 
     /// <summary>The board's popups that --open knows.</summary>
-    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "reward", "offline", "card"];
+    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "reward", "offline", "card"];
 
     /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -64,12 +65,7 @@ public static class CommandLine
                     break;
                 case "--lang":
                     string lang = Value();
-                    string? language = lang switch
-                    {
-                        "zh" => "ChineseSimplified",
-                        "en" => "English",
-                        _ => null,
-                    };
+                    string? language = SystemLanguage.FromCode(lang);
                     if (error is null && language is null)
                     {
                         error = $"--lang takes zh or en, not \"{lang}\"";

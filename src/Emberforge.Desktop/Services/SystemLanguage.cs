@@ -7,6 +7,14 @@ public static class SystemLanguage
 {
     public static string Current() => FromCulture(CultureInfo.CurrentUICulture);
 
+    /// <summary>The language a settings or command-line code ("zh", "en") stands for; null for any other.</summary>
+    public static string? FromCode(string? code) => code switch
+    {
+        "zh" => "ChineseSimplified",
+        "en" => "English",
+        _ => null,
+    };
+
     public static string FromCulture(CultureInfo culture)
     {
         if (culture.Equals(CultureInfo.InvariantCulture))

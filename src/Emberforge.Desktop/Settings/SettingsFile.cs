@@ -5,7 +5,8 @@ namespace Emberforge.Desktop.Settings;
 
 /// <summary>
 /// settings.json in the data folder. A file that cannot be read as settings is moved aside under
-/// a name of its own (so no later write replaces it) and the defaults are used.
+/// a name of its own (so no later write replaces it) and the defaults are used; a file with a bad
+/// value is moved aside the same way, and only that value falls back to its default.
 /// </summary>
 public sealed class SettingsFile(string directory, ILog log)
 {
@@ -25,27 +26,33 @@ public sealed class SettingsFile(string directory, ILog log)
         {
             return new PlayerSettings();
         }
-        string why;
+        var faults = new List<string>();
+        PlayerSettings read;
         try
         {
-            PlayerSettings? read = JsonSerializer.Deserialize(PlainFile.ReadText(Path, LargestFile), SettingsJsonContext.Default.PlayerSettings);
-            if (read is not null && (read.Window is null || read.Window is { Width: > 0, Height: > 0 }))
-            {
-                return read;
-            }
-            why = read is null ? "it holds no settings" : "its window size is not positive";
+            read = SettingsJson.Read(PlainFile.ReadText(Path, LargestFile), faults);
         }
         catch (Exception e) when (e is JsonException or UnusableFileException)
         {
-            why = e.Message;
+            log.Write(LogLevel.Warning, $"{Path} is damaged ({e.Message}); it is kept as {SetAside()} and the default settings are used");
+            return new PlayerSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write(LogLevel.Warning, $"cannot read {Path}: {e.Message}; using the default settings");
             return new PlayerSettings();
         }
-        log.Write(LogLevel.Warning, $"{Path} is damaged ({why}); it is kept as {SetAside()} and the default settings are used");
-        return new PlayerSettings();
+        if (faults.Count > 0)
+        {
+            string aside = SetAside();
+            foreach (string fault in faults)
+            {
+                log.Write(LogLevel.Warning, $"{Path} is damaged ({fault}); that setting is back to its default, and the file is kept as {aside}");
+            }
+            // What was good in it stays chosen even if nothing changes this run.
+            Write(read);
+        }
+        return read;
     }
 
     /// <summary>Writes the settings whole (through a temporary file); a failure is logged, not thrown: settings are not worth stopping a game for.</summary>
@@ -57,7 +64,7 @@ public sealed class SettingsFile(string directory, ILog log)
         }
         try
         {
-            PlainFile.Replace(Path, JsonSerializer.Serialize(settings, SettingsJsonContext.Default.PlayerSettings));
+            PlainFile.Replace(Path, SettingsJson.Write(settings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,22 +7,20 @@ using Raylib_cs;
 namespace Emberforge.Desktop.Window;
 
 /// <summary>
-/// The desktop's own keys and the settings they change: M mutes or unmutes effects and music,
-/// F11 toggles full screen, F12 writes a screenshot of the window into the data folder. The
-/// settings (and the window's placement, once it has been still for a moment) are written as
-/// soon as they change, and once more when the game ends.
+/// The desktop's own keys: M mutes or unmutes effects and music, F11 toggles full screen, O
+/// opens the options, F12 writes a screenshot of the window into the data folder. What they
+/// change goes through the player's options, which write settings.json at once; the window's
+/// placement is written once it has been still for a moment, and once more when the game ends.
 /// </summary>
-internal sealed class DesktopControls(GameEntry entry, SettingsFile file, PlayerSettings settings, string dataDirectory, ILog log)
+internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions options, string dataDirectory, ILog log)
 {
     /// <summary>How long a moved or resized window must stay put before its placement is written.</summary>
     public const double PlacementQuietSeconds = 0.5;
 
-    private PlayerSettings _settings = settings;
-    private PlayerSettings _written = settings;
-    private bool _muteApplied;
-    private double _placementChangedAt = double.NaN;
+    /// <summary>The popup the O key opens.</summary>
+    public const string OptionsPopup = "options";
 
-    public PlayerSettings Settings => _settings;
+    private double _placementChangedAt = double.NaN;
 
     /// <summary>Where the next frame's picture is to be written, or null.</summary>
     public string? PendingScreenshot { get; private set; }
@@ -30,30 +28,21 @@ internal sealed class DesktopControls(GameEntry entry, SettingsFile file, Player
     /// <summary>Reads the keys of this frame; call before the scene's tick.</summary>
     public void BeforeTick(FrameKeys keys)
     {
-        if (!_muteApplied)
-        {
-            // The game's sound appears with its manager, a frame or two after the scene is built.
-            _muteApplied = entry.SetMuted(_settings.Muted);
-            if (_muteApplied && _settings.Muted)
-            {
-                log.Write(LogLevel.Info, $"sound off, as {file.Path} says");
-            }
-        }
+        PlayerChoices choices = options.Choices;
         if (keys.Pressed(KeyboardKey.M))
         {
-            bool muted = !_settings.Muted;
-            _settings = _settings with { EffectsMuted = muted, MusicMuted = muted };
-            _muteApplied = entry.SetMuted(muted);
+            bool muted = !choices.Muted;
+            options.Choose(choices with { EffectsMuted = muted, MusicMuted = muted });
             entry.ShowTip(entry.Text(muted ? DesktopTextKeys.SoundOff : DesktopTextKeys.SoundOn));
             log.Write(LogLevel.Info, muted ? "sound off" : "sound on");
-            Save();
         }
         if (keys.Pressed(KeyboardKey.F11))
         {
-            GameWindow.ToggleFullscreen();
-            _settings = _settings with { Fullscreen = GameWindow.Fullscreen };
-            log.Write(LogLevel.Info, _settings.Fullscreen ? "full screen" : "windowed");
-            Save();
+            options.Choose(options.Choices with { Fullscreen = !GameWindow.Fullscreen });
+        }
+        if (keys.Pressed(KeyboardKey.O))
+        {
+            entry.OpenPopup(OptionsPopup);
         }
         if (keys.Pressed(KeyboardKey.F12))
         {
@@ -91,25 +80,15 @@ internal sealed class DesktopControls(GameEntry entry, SettingsFile file, Player
         {
             return;
         }
-        if (placement != _settings.Window)
+        if (placement != options.Window)
         {
-            _settings = _settings with { Window = placement };
+            options.Place(placement);
             _placementChangedAt = now;
         }
         else if (now - _placementChangedAt >= PlacementQuietSeconds)
         {
             _placementChangedAt = double.NaN;
-            Save();
-        }
-    }
-
-    /// <summary>Writes what is not written yet; call as the game ends.</summary>
-    public void Save()
-    {
-        if (_settings != _written)
-        {
-            file.Write(_settings);
-            _written = _settings;
+            options.Save();
         }
     }
 

@@ -10,15 +10,14 @@ using Raylib_cs;
 namespace Emberforge.Desktop.Window;
 
 /// <summary>
-/// The frame: input, tick, audio, render, present. In the foreground it runs at 60 frames a
-/// second with vsync; unfocused or minimised at most 10, sleeping in between (an idle game is
+/// The frame: input, tick, audio, render, present. In the foreground it runs at the player's
+/// frame rate (60 or 30 frames a second) with vsync; unfocused or minimised at most 10, sleeping in between (an idle game is
 /// left running for hours), minimised it draws nothing, and in both its music waits. The
 /// canvas is redrawn at the size the letterbox shows it. A run with a frame limit steps a
 /// fixed 1/60 s per frame as fast as it can, so its screenshot is the same on every machine.
 /// </summary>
-internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, RaylibAudio audio, IDevice device, DesktopControls controls)
+internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, RaylibAudio audio, IDevice device, DesktopControls controls, IPlayerOptions options)
 {
-    public const int ForegroundFps = 60;
     public const int BackgroundFps = 10;
     public const float FixedStep = 1f / 60f;
 
@@ -55,17 +54,22 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool? foreground = null;
+        int frameRate = 0;
         while (!window.CloseRequested && !device.QuitRequested && Signals?.Received is null && (frameLimit is null || FramesRun < frameLimit))
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (!fixedStep)
             {
                 bool now = GameWindow.InForeground;
-                if (now != foreground)
+                if (now != foreground || options.Choices.FrameRate != frameRate)
                 {
+                    frameRate = options.Choices.FrameRate;
                     // In the background our own sleep paces the loop; raylib's wait would spin part of it.
-                    Raylib.SetTargetFPS(now ? ForegroundFps : 0);
-                    audio.PauseMusic(!now);
+                    Raylib.SetTargetFPS(now ? frameRate : 0);
+                    if (now != foreground)
+                    {
+                        audio.PauseMusic(!now);
+                    }
                     foreground = now;
                 }
                 _frameRate.Frame(frameStart, now);

@@ -43,6 +43,7 @@ public sealed class HeadlessHost : IDisposable
             Fonts = new HeadlessFontMetrics(),
             Resources = new ResourceStore(assetRoot, new HeadlessTextures(), Audio),
             Random = new Random(seed),
+            Options = Options,
         };
         Scene = new Scene(Platform);
     }
@@ -54,6 +55,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessAudio Audio { get; }
 
     public HeadlessDevice Device { get; } = new();
+
+    public MemoryPlayerOptions Options { get; } = new();
 
     public IFileSystem Files { get; }
 

@@ -23,6 +23,9 @@ public sealed class PlatformServices
 
     public required ResourceStore Resources { get; init; }
 
+    /// <summary>The player's options on this machine; a host without an options store keeps them in memory.</summary>
+    public IPlayerOptions Options { get; init; } = new Headless.MemoryPlayerOptions();
+
     /// <summary>The game's random numbers; a host that must repeat a run gives a seeded one.</summary>
     public Random Random { get; init; } = Random.Shared;
 }

@@ -32,6 +32,15 @@ public sealed class Sound : Component
         }
     }
 
+    /// <summary>Multiplies the source's own volume, so the player's volume comes on top of the template's.</summary>
+    public void ScaleVolume(float fFactor)
+    {
+        if (m_pSoundPlay is not null)
+        {
+            m_pSoundPlay.Volume *= fFactor;
+        }
+    }
+
     public void StopSound() => m_pSoundPlay?.Stop();
 
     protected override void Awake() => m_pSoundPlay = Node.GetComponent<AudioSource>();

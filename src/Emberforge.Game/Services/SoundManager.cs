@@ -1,10 +1,12 @@
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Platform;
 
 namespace Emberforge.Game.Services;
 
 /// <summary>
 /// The music and the sound effects. Every sound is a node made from the sound template under
-/// "SoundParent"; the manager keeps the live effect nodes and the two switches.
+/// "SoundParent"; the manager keeps the live effect nodes, the two switches and the two volumes,
+/// which follow the player's options.
 /// </summary>
 public sealed class SoundManager(Scene scene)
 {
@@ -22,9 +24,31 @@ public sealed class SoundManager(Scene scene)
 
     public bool m_bMusic = true;
 
-    public void Init() => vSoundEffect = [];
+    /// <summary>0 … 1, what every effect's own volume is multiplied by.</summary>
+    public float m_fSoundVolume = 1f;
 
-    /// <summary>Starts an effect at the template's volume; with the effects switched off, nothing is made.</summary>
+    /// <summary>0 … 1, what the music's own volume is multiplied by.</summary>
+    public float m_fMusicVolume = 1f;
+
+    /// <summary>Takes the player's choices now and whenever they change.</summary>
+    public void Init()
+    {
+        vSoundEffect = [];
+        IPlayerOptions options = scene.Platform.Options;
+        Apply(options.Choices);
+        options.Changed += Apply;
+    }
+
+    /// <summary>The switches and volumes of <paramref name="choices"/>; the music playing changes at once.</summary>
+    public void Apply(PlayerChoices choices)
+    {
+        m_fSoundVolume = choices.EffectsVolume;
+        m_fMusicVolume = choices.MusicVolume;
+        SetSound(!choices.EffectsMuted);
+        SetMusic(!choices.MusicMuted);
+    }
+
+    /// <summary>Starts an effect at the template's volume times the effects' volume; with the effects switched off, nothing is made.</summary>
     public Node? PlaySoundEffect(string strSoundEffect, bool bLoop)
     {
         if (!m_bSound)
@@ -33,11 +57,13 @@ public sealed class SoundManager(Scene scene)
         }
         Node node = NewSoundNode();
         vSoundEffect.Add(node);
-        node.RequireComponent<Sound>().Play(strSoundEffect, bLoop);
+        Sound sound = node.RequireComponent<Sound>();
+        sound.Play(strSoundEffect, bLoop);
+        sound.ScaleVolume(m_fSoundVolume);
         return node;
     }
 
-    /// <summary>Replaces the music. It starts at half volume, or silent while the music is switched off.</summary>
+    /// <summary>Replaces the music. It starts at half volume times the music's volume, or silent while the music is switched off.</summary>
     public void PlayBGM(string strBGM, bool bLoop)
     {
         StopBGM();
@@ -45,11 +71,7 @@ public sealed class SoundManager(Scene scene)
         m_pBGM = node;
         Sound sound = node.RequireComponent<Sound>();
         sound.Play(strBGM, bLoop);
-        sound.SetVolume(MusicVolume);
-        if (!m_bMusic)
-        {
-            sound.SetVolume(0f);
-        }
+        sound.SetVolume(m_bMusic ? MusicVolume * m_fMusicVolume : 0f);
     }
 
     /// <summary>Forgets and destroys one effect node; a node that is not a live effect is left alone.</summary>
@@ -95,13 +117,13 @@ public sealed class SoundManager(Scene scene)
         }
     }
 
-    /// <summary>Switching the music on plays it at full volume, off silences it.</summary>
+    /// <summary>Switching the music on plays it at the volume it started at, off silences it.</summary>
     public void SetMusic(bool bON)
     {
         m_bMusic = bON;
         if (m_pBGM is { IsAlive: true })
         {
-            m_pBGM.RequireComponent<Sound>().SetVolume(bON ? 1f : 0f);
+            m_pBGM.RequireComponent<Sound>().SetVolume(bON ? MusicVolume * m_fMusicVolume : 0f);
         }
     }
 

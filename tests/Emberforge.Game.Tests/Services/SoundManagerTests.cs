@@ -1,5 +1,6 @@
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
+using Emberforge.Engine.Platform;
 using Emberforge.Game.Services;
 
 namespace Emberforge.Game.Tests.Services;
@@ -68,7 +69,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_music_switch_sets_full_volume_or_silence_and_music_started_while_off_is_silent()
+    public void The_music_switch_gives_back_the_starting_volume_or_silence_and_music_started_while_off_is_silent()
     {
         HeadlessAudio.PlayedSound music = _game.Host.Audio.Played.Single(p => p.Clip.Path == SoundKeys.bh_fire);
         Assert.Equal(0.5f, music.Volume);
@@ -76,12 +77,31 @@ public sealed class SoundManagerTests : IDisposable
         Sounds.SetMusic(false);
         Assert.Equal(0f, music.Volume);
         Sounds.SetMusic(true);
-        Assert.Equal(1f, music.Volume);
+        Assert.Equal(0.5f, music.Volume);
 
         Sounds.SetMusic(false);
         Sounds.PlayBGM(SoundKeys.bh_fire, true);
         Assert.Equal(0f, _game.Host.Audio.Played[^1].Volume);
         Assert.True(_game.Host.Audio.Played[^1].IsPlaying);
+    }
+
+    [Fact]
+    public void The_players_volumes_scale_new_effects_and_the_playing_music_and_a_mute_round_trip_keeps_them()
+    {
+        HeadlessAudio.PlayedSound music = _game.Host.Audio.Played.Single(p => p.Clip.Path == SoundKeys.bh_fire);
+
+        _game.Host.Options.Choose(new PlayerChoices { EffectsVolume = 0.5f, MusicVolume = 0.4f });
+        Sounds.PlaySoundEffect(SoundKeys.coin3, false);
+
+        Assert.Equal(0.4f, _game.Host.Audio.Played[^1].Volume, 4);
+        Assert.Equal(0.2f, music.Volume, 4);
+
+        _game.Host.Options.Choose(_game.Host.Options.Choices with { EffectsMuted = true, MusicMuted = true });
+        Assert.Null(Sounds.PlaySoundEffect(SoundKeys.coin3, false));
+        Assert.Equal(0f, music.Volume);
+
+        _game.Host.Options.Choose(_game.Host.Options.Choices with { EffectsMuted = false, MusicMuted = false });
+        Assert.Equal(0.2f, music.Volume, 4);
     }
 
     [Fact]

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Emberforge.Desktop.Services;
+using Emberforge.Desktop.Window;
+using Emberforge.Engine.Platform;
+
+namespace Emberforge.Desktop.Settings;
+
+/// <summary>
+/// The player's choices as settings.json keeps them: each change is applied where it belongs to
+/// the window (full screen) and written at once; the window's own placement goes in beside them.
+/// </summary>
+internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings settings, string dataDirectory, Func<string, (bool Done, string Message)> export, ILog log)
+    : IPlayerOptions
+{
+    private PlayerSettings _settings = settings;
+    private PlayerSettings _written = settings;
+
+    public event Action<PlayerChoices>? Changed;
+
+    public PlayerChoices Choices => _settings.Choices;
+
+    public WindowRect? Window => _settings.Window;
+
+    public string Version => GameVersion.Text;
+
+    public string DataFolder { get; } = dataDirectory;
+
+    public void Choose(PlayerChoices choices)
+    {
+        if (choices == _settings.Choices)
+        {
+            return;
+        }
+        if (choices.Fullscreen != GameWindow.Fullscreen)
+        {
+            GameWindow.ToggleFullscreen();
+            log.Write(LogLevel.Info, GameWindow.Fullscreen ? "full screen" : "windowed");
+        }
+        _settings = _settings with { Choices = choices with { Fullscreen = GameWindow.Fullscreen } };
+        Save();
+        Changed?.Invoke(_settings.Choices);
+    }
+
+    /// <summary>Notes the window's windowed placement; written with the next <see cref="Save"/>.</summary>
+    public void Place(WindowRect placement) => _settings = _settings with { Window = placement };
+
+    /// <summary>Writes what is not written yet.</summary>
+    public void Save()
+    {
+        if (_settings != _written)
+        {
+            file.Write(_settings);
+            _written = _settings;
+        }
+    }
+
+    public bool OpenDataFolder()
+    {
+        bool started = FileManager.Show(DataFolder);
+        log.Write(started ? LogLevel.Info : LogLevel.Warning, started ? $"showing {DataFolder} in the file manager" : $"no file manager could be started to show {DataFolder}");
+        return started;
+    }
+
+    public SaveExport ExportSave()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(DataFolder, $"emberforge-save-{stamp}.json");
+        for (int n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(DataFolder, $"emberforge-save-{stamp}-{n}.json");
+        }
+        (bool done, string message) = export(path);
+        log.Write(done ? LogLevel.Info : LogLevel.Warning, message);
+        return done ? new SaveExport(path, null) : new SaveExport(null, message);
+    }
+}
