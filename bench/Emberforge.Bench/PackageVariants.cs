@@ -26,6 +26,8 @@ internal static class PackageVariants
         ("framework-dependent", ["--self-contained", "false"]),
         ("self-contained", ["--self-contained", "true"]),
         ("ReadyToRun", ["--self-contained", "true", "-p:PublishReadyToRun=true"]),
+        // How the Windows and macOS packages are built, NativeAOT being out of reach there.
+        ("trimmed ReadyToRun", ["--self-contained", "true", "-p:PublishReadyToRun=true", "-p:PublishTrimmed=true"]),
         (Shipped, ["--self-contained", "true", "-p:PublishAot=true"]),
     ];
 
