@@ -8,7 +8,7 @@ namespace Emberforge.Engine.Core;
 /// pointer, the wheel and the keys alone for <see cref="AfterSeconds"/> of scene time. Any input
 /// ends the rest in the frame it comes, before the frame's updates run.
 /// </summary>
-internal sealed class IdleRest
+public sealed class IdleRest
 {
     public const float AfterSeconds = 10f;
 
@@ -18,7 +18,7 @@ internal sealed class IdleRest
     public bool Resting { get; private set; }
 
     /// <summary>Counts one frame. The quiet time runs with low power off too, so turning it on after a still spell rests at once.</summary>
-    public void Frame(float deltaTime, in InputState input, bool lowPower)
+    internal void Frame(float deltaTime, in InputState input, bool lowPower)
     {
         bool touched = input.PointerPressed || input.PointerHeld || input.PointerReleased || input.WheelDelta != 0f
             || input.BackPressed || input.KeyPressed || _pointer != input.PointerPosition;
