@@ -33,6 +33,7 @@ public class BoardFrameBenchmark : IDisposable
     public const int WindowFrames = 150;
 
     private readonly DrawList _list = new();
+    private readonly CountingFiles _files = new();
     private HeadlessHost _host = null!;
     private DateTime _windowStart;
     private int _sinceEarning;
@@ -41,7 +42,7 @@ public class BoardFrameBenchmark : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(AssetFolder.Find(), 540, 960);
+        _host = new HeadlessHost(AssetFolder.Find(), 540, 960, _files);
         BenchScene.FullBoard(_host.Scene);
         _host.Step(60);
         _host.Advance(12.25f);
@@ -116,6 +117,7 @@ public class BoardFrameBenchmark : IDisposable
         {
             ulong goldBefore = manager.GetSaveHeroData().nGold;
             int logBefore = _host.Log.Entries.Count;
+            long writtenBefore = _files.BytesWritten;
             _host.Clock.Advance(FrameSeconds);
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long time0 = Stopwatch.GetTimestamp();
@@ -133,13 +135,13 @@ public class BoardFrameBenchmark : IDisposable
             }
             record?.Add(new BoardFrame(
                 Stopwatch.GetElapsedTime(time0, time1).TotalMicroseconds, Stopwatch.GetElapsedTime(time0, time2).TotalMicroseconds,
-                bytes1 - bytes0, bytes2 - bytes0, _sinceEarning, saves));
+                bytes1 - bytes0, bytes2 - bytes0, _sinceEarning, saves, _files.BytesWritten - writtenBefore));
         }
     }
 }
 
-/// <summary>One measured frame: its tick, tick and draw list, the bytes each allocated, the frames since the last earning (0: it paid one) and its saves.</summary>
-public readonly record struct BoardFrame(double TickMicroseconds, double TickAndDrawMicroseconds, long TickBytes, long TickAndDrawBytes, int SinceEarning, int Saves)
+/// <summary>One measured frame: its tick, tick and draw list, the bytes each allocated, the frames since the last earning (0: it paid one), its saves and the bytes they wrote.</summary>
+public readonly record struct BoardFrame(double TickMicroseconds, double TickAndDrawMicroseconds, long TickBytes, long TickAndDrawBytes, int SinceEarning, int Saves, long WrittenBytes)
 {
     public bool Earned => SinceEarning == 0;
 

@@ -19,6 +19,7 @@ public sealed class BoardFrameFigures(IReadOnlyList<BoardFrame> frames, int node
     {
         double[] ticks = [.. _steady.Select(f => f.TickMicroseconds).Order()];
         double[] whole = [.. _steady.Select(f => f.TickAndDrawMicroseconds).Order()];
+        double[] earningTicks = [.. _earning.Select(f => f.TickMicroseconds).Order()];
         int saves = _earning.Sum(f => f.Saves);
         int earnings = Math.Max(1, _earning.Length);
         return string.Create(CultureInfo.InvariantCulture, $"""
@@ -28,7 +29,7 @@ public sealed class BoardFrameFigures(IReadOnlyList<BoardFrame> frames, int node
                 Scene.Tick           mean {MeanTickMicroseconds:F2} µs, median {Percentile(ticks, 0.5):F2}, p99 {Percentile(ticks, 0.99):F2}, max {ticks[^1]:F1} (budget {BoardFrameBenchmark.BudgetMicroseconds:F0} µs)
                 tick and draw list   mean {whole.Average():F2} µs, median {Percentile(whole, 0.5):F2}, p99 {Percentile(whole, 0.99):F2}
                 allocated            {SteadyBytes} bytes (budget 0)
-              earning frames: {saves / earnings} saves each, {_earning.Average(f => f.TickMicroseconds):F0} µs and {_earning.Average(f => f.TickBytes) / 1024:F1} KB a frame, {_earning.Sum(f => f.TickBytes) / 1024.0 / Math.Max(1, saves):F1} KB a save
+              earning frames: {saves / earnings} saves each writing {_earning.Average(f => f.WrittenBytes) / 1024:F1} KB in all; Scene.Tick mean {earningTicks.Average():F0} µs, median {Percentile(earningTicks, 0.5):F0}, max {earningTicks[^1]:F0}; {_earning.Average(f => f.TickBytes) / 1024:F1} KB allocated
               the earning's floating gold and sounds afterwards: {_settling.Sum(f => f.TickAndDrawBytes) / earnings} bytes an earning
             {(WithinBudget ? "within the budget" : "over the budget")}
             """);

@@ -27,6 +27,7 @@ public static class EmberforgeGame
                 "catalogue" => board.OnShowaAlasUI,
                 "tasks" => board.OnShowTaskUI,
                 "help" => board.OnShowHelpUI,
+                "options" => board.OnShowOptionsUI,
                 "reward" => () => board.OnShowaOffLineI(board.LuckyBagGift(), 1),
                 "offline" => () => board.ShowOfflineReward(ShowcaseAbsenceSeconds),
                 "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),

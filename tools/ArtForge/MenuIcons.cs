@@ -2,10 +2,10 @@ using SkiaSharp;
 
 namespace Emberforge.ArtForge;
 
-/// <summary>The six menu buttons' pictures, each in a colour of its own so they are told apart at a glance.</summary>
+/// <summary>The menu buttons' pictures, each in a colour of its own so they are told apart at a glance.</summary>
 public static class MenuIcons
 {
-    public static readonly string[] Icons = ["scroll-unfurled", "visored-helm", "shop", "shield", "open-book", "flat-hammer"];
+    public static readonly string[] Icons = ["scroll-unfurled", "visored-helm", "shop", "shield", "open-book", "flat-hammer", "cog"];
 
     private const int Size = 96;
 
@@ -17,6 +17,7 @@ public static class MenuIcons
         context.Save(Help(context), "UI/Menu/help");
         context.Save(Atlas(context), "UI/Menu/atlas");
         context.Save(Buy(context), "UI/Menu/buy");
+        context.Save(Options(context), "UI/Menu/options");
     }
 
     private static Sprite Task(SpriteContext context)
@@ -99,6 +100,15 @@ public static class MenuIcons
         var sprite = Sprite.Create(Size);
         Draw.Icon(sprite, context.Icon("flat-hammer"), new SKRect(4, 4, 80, 80), Material.Steel, 3f, 1.5f);
         Badge.Plus(sprite, new SKPoint(72, 72), 18);
+        return sprite;
+    }
+
+    /// <summary>A steel cog with a brass hub: the options.</summary>
+    private static Sprite Options(SpriteContext context)
+    {
+        var sprite = Sprite.Create(Size);
+        Draw.Icon(sprite, context.Icon("cog"), new SKRect(6, 6, 90, 90), Material.Steel, 3f, 1.5f);
+        Coin.Paint(sprite.Canvas, new SKPoint(48, 48), 11, 1f, 2f, 1.2f);
         return sprite;
     }
 }

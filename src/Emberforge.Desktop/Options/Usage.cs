@@ -11,7 +11,7 @@ public static class Usage
         Options:
           --data-dir DIR      keep the save and player.log in DIR
                               (default: {defaultDataDirectory})
-          --lang zh|en        play in Chinese or English instead of the system's language
+          --lang zh|en        play in Chinese or English for this run, whatever the options say
           --size WxH          size of the first window in pixels, e.g. 540x960; the game's
                               canvas keeps this size when the window is resized
           --window-size WxH   size of the first window when it is to differ from the canvas's
@@ -20,9 +20,9 @@ public static class Usage
           --whole-window      with --screenshot, write the whole window instead of the canvas
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
-          --open POPUP        open heroes, shop, catalogue, tasks, help, reward (a lucky bag's),
-                              offline (125 minutes away) or card (of the best weapon) once the
-                              board is up
+          --open POPUP        open heroes, shop, catalogue, tasks, help, options, reward (a
+                              lucky bag's), offline (125 minutes away) or card (of the best
+                              weapon) once the board is up
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit
@@ -30,8 +30,8 @@ public static class Usage
                               keeping the previous save as a backup, and exit
           --help              show this help and exit
 
-        Keys: M sound on/off, F11 full screen, F12 screenshot into the data folder,
-        Esc or Backspace back/quit.
+        Keys: M sound on/off, O options, F11 full screen, F12 screenshot into the data
+        folder, Esc or Backspace back/quit.
 
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
         no data folder), another Emberforge is running with the same data folder, an error

@@ -10,8 +10,8 @@ namespace Emberforge.Engine.Core;
 
 /// <summary>
 /// The live scene: its root nodes and the frame. A frame runs input → pending Starts → Updates
-/// in tree order → tweens, sequences and timers → animators → deferred destroys; rendering is a
-/// separate step the host calls afterwards.
+/// in tree order → tweens, sequences and timers → animators → deferred destroys → the work asked
+/// for the frame's end; rendering is a separate step the host calls afterwards.
 /// </summary>
 public sealed class Scene : IDisposable
 {
@@ -21,8 +21,10 @@ public sealed class Scene : IDisposable
     private readonly List<Component> _updateBuffer = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly List<(Node Node, float Due)> _delayedDestroys = [];
+    private readonly List<Action> _atFrameEnd = [];
     private readonly PointerDispatcher _pointer;
     private readonly IdleRest _idleRest = new();
+    private bool _inFrame;
 
     /// <summary>The front layers met while rendering a root, with the transform and alpha above each; drawn after the root.</summary>
     private readonly List<(Node Node, Matrix4x4 ParentWorld, float ParentAlpha)> _front = [];
@@ -116,6 +118,7 @@ public sealed class Scene : IDisposable
         Time += deltaTime;
         FrameCount++;
         Input = input;
+        _inFrame = true;
         _pointer.Process(input);
         _idleRest.Frame(deltaTime, input, IdleMotionMayRest && Platform.Options.Choices.LowPower);
         RunStarts();
@@ -124,6 +127,25 @@ public sealed class Scene : IDisposable
         RunDelayedDestroys();
         Animators.Update(deltaTime, IdleMotionResting);
         FlushDestroys();
+        _inFrame = false;
+        RunAtFrameEnd();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once the frame under way has done everything else (updates,
+    /// tweens, animators, destroys), so work that many changes of a frame ask for can be done once
+    /// with all of them; outside a frame (while the scene is built, or between frames) at once.
+    /// </summary>
+    public void AtFrameEnd(Action action)
+    {
+        if (_inFrame)
+        {
+            _atFrameEnd.Add(action);
+        }
+        else
+        {
+            action();
+        }
     }
 
     /// <summary>
@@ -284,6 +306,16 @@ public sealed class Scene : IDisposable
         {
             CollectUpdates(children[i]);
         }
+    }
+
+    /// <summary>The frame is over by now, so work asked for from here on runs at once and the list stays as it is walked.</summary>
+    private void RunAtFrameEnd()
+    {
+        for (int i = 0; i < _atFrameEnd.Count; i++)
+        {
+            _atFrameEnd[i]();
+        }
+        _atFrameEnd.Clear();
     }
 
     private void RunDelayedDestroys()

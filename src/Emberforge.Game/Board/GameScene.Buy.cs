@@ -27,7 +27,9 @@ public sealed partial class GameScene
     /// <summary>Buys one weapon of level <see cref="m_nID"/>, unless the board is full or the gold is short.</summary>
     public void OnBuy()
     {
-        if (m_bSynthesisIng)
+        // Until the saved pieces stand on a new board, a free slot cannot be told from one whose
+        // piece is yet to come: a buy then would overwrite a saved weapon.
+        if (m_bSynthesisIng || !m_bPiecesPlaced)
         {
             return;
         }

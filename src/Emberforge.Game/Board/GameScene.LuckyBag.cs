@@ -37,7 +37,7 @@ public sealed partial class GameScene
         HeroData hero = manager.GetSaveHeroData();
         hero.nGold = GoldMath.Add(hero.nGold, amount);
         hero.dLuckTime = config.GetTime(false);
-        // Saved at once: a player who quits right after collecting keeps the gift.
+        // Written as this frame ends, before any quit: a player who quits right after collecting keeps the gift.
         manager.SaveHeroData(hero);
         UpdateUI(false);
         OnShowaOffLineI(amount, 1);

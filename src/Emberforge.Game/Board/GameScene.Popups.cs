@@ -10,6 +10,8 @@ public sealed partial class GameScene
 {
     public void OnShowHelpUI() => OpenPopup(HelpTemplate.Path);
 
+    public void OnShowOptionsUI() => OpenPopup(OptionsTemplate.Path);
+
     public void OnHeroUI() => OpenPopup(RoleTemplate.Path);
     public void OnShowTaskUI() => OpenPopup(TaskTemplate.Path);
     public void OnShowShopUI() => OpenPopup(ShopTemplate.Path).RequireComponent<UIShop>().UpdateList(UIShop.ShopType);

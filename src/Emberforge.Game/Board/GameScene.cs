@@ -71,6 +71,9 @@ public sealed partial class GameScene : Component
     /// <summary>Added to the first earning of each new weapon, so quick purchases earn apart.</summary>
     public float m_fSYDelayed;
 
+    /// <summary>Set once the saved pieces stand on the board, a moment after it appears.</summary>
+    public bool m_bPiecesPlaced;
+
     /// <summary>The board's earnings per second, never below 1.</summary>
     public ulong m_nMSSY;
 
@@ -194,6 +197,7 @@ public sealed partial class GameScene : Component
                 CreateOneItem(slots[i].nId, i);
             }
         }
+        m_bPiecesPlaced = true;
         if (manager.m_UserData.bNew)
         {
             manager.m_UserData.bNew = false;

@@ -118,8 +118,8 @@ public sealed class VantorManager : Component
         OnInTheGame();
     }
 
-    /// <summary>Replaces everything under the root canvas by a new main interface.</summary>
-    public void OnInTheGame()
+    /// <summary>Replaces everything under the root canvas by a new main interface, which it returns.</summary>
+    public Node OnInTheGame()
     {
         Node canvas = Canvas;
         foreach (Node child in canvas.Children.ToArray())
@@ -128,6 +128,7 @@ public sealed class VantorManager : Component
         }
         Node ui = Platform.Resources.Template(MainUIPath).Instantiate(canvas);
         ui.Position = canvas.Position;
+        return ui;
     }
 
     /// <summary>The root canvas, which holds the main interface and whatever must lie above all of it.</summary>

@@ -26,6 +26,12 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     /// <summary>Whether the last save failed, so the log tells only of the first failure and of the recovery.</summary>
     private bool m_bWriteFailing;
 
+    /// <summary>Whether a write of the record is asked for the end of the frame under way.</summary>
+    private bool m_bWriteDue;
+
+    /// <summary>Made on the first save, so asking for a frame's write allocates nothing after it.</summary>
+    private Action? m_pWriteDue;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         IncludeFields = true,
@@ -38,8 +44,20 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
 
     private ILog Log => m_pPlatform.Log;
 
-    /// <summary>Writes the game manager's current record.</summary>
-    public void SaveJson() => Write(VantorManager.Instance!.m_UserData);
+    /// <summary>
+    /// Saves the game manager's current record: within a frame once, at its end, with every change
+    /// the frame made (a full board's earning changes the record sixteen times in one frame);
+    /// outside a frame at once. Either way the file holds the change before the next frame begins.
+    /// </summary>
+    public void SaveJson()
+    {
+        if (m_bWriteDue)
+        {
+            return;
+        }
+        m_bWriteDue = true;
+        VantorManager.Instance!.Scene.AtFrameEnd(m_pWriteDue ??= WriteDue);
+    }
 
     /// <summary>The saved record, mended where needed, or a new player's record.</summary>
     public UserData ReadJson()
@@ -121,6 +139,12 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     private string JsonPath() => Files.PersistentDataPath + "/" + FileName;
 
     private static ConfigManage Config => VantorManager.Instance!.m_pConfigManage;
+
+    private void WriteDue()
+    {
+        m_bWriteDue = false;
+        Write(VantorManager.Instance!.m_UserData);
+    }
 
     private void Write(UserData data)
     {

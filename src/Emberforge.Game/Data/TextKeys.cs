@@ -40,6 +40,25 @@ public static class TextKeys
     public const string LuckyBagNote = "LuckyBagNote";
     public const string Minutes = "Minutes";
     public const string Seconds = "Seconds";
+
+    /// <summary>The options popup's captions and its tips.</summary>
+    public const string Options = "Options";
+    public const string OptionsEffects = "OptionsEffects";
+    public const string OptionsMusic = "OptionsMusic";
+    public const string OptionsLanguage = "OptionsLanguage";
+    public const string OptionsFullscreen = "OptionsFullscreen";
+    public const string OptionsFrameRate = "OptionsFrameRate";
+    public const string OptionsLowPower = "OptionsLowPower";
+    public const string OptionsVersion = "OptionsVersion";
+    public const string OptionsDataFolder = "OptionsDataFolder";
+    public const string OptionsOpenFolder = "OptionsOpenFolder";
+    public const string OptionsExport = "OptionsExport";
+    public const string OptionsExported = "OptionsExported";
+    public const string OptionsExportFailed = "OptionsExportFailed";
+    public const string OptionsNoFileManager = "OptionsNoFileManager";
+    public const string OptionsOn = "OptionsOn";
+    public const string OptionsOff = "OptionsOff";
+
     public const string Welfare = "Welfare";
     public const string Upgrade = "Upgrade";
     public const string Current = "Current";

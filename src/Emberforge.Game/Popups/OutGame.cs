@@ -13,7 +13,7 @@ public sealed class OutGame : Component
         Node.Destroy();
     }
 
-    /// <summary>Leaves the game. Every change was saved when it was made, so there is nothing left to write.</summary>
+    /// <summary>Leaves the game as this frame ends, which writes the frame's changes: nothing is left to save.</summary>
     public void OnOutGame()
     {
         OnCloss();

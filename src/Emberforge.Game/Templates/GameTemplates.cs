@@ -19,6 +19,7 @@ public static class GameTemplates
         NewAtlasTemplate.Register(resources);
         HelpTemplate.Register(resources);
         OutGameTemplate.Register(resources);
+        OptionsTemplate.Register(resources);
         RoleTemplate.Register(resources);
         TaskTemplate.Register(resources);
         TskItemTemplate.Register(resources);

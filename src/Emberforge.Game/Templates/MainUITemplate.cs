@@ -10,7 +10,7 @@ namespace Emberforge.Game.Templates;
 
 /// <summary>
 /// "Prefabs/UI/MainUI": the board screen on the 640 × 1136 design, y up from the centre. From
-/// the top: the header (portrait, gold, best level and earnings, catalogue), the stage of the
+/// the top: the header (portrait, gold, the options' gear, best level and earnings, catalogue), the stage of the
 /// board character, the 4 × 4 board, and the menu bar with the quick-buy button in its middle
 /// (the sell target takes its place while a weapon is dragged). Pieces, the lucky bag and popups
 /// go into layers above all of it.
@@ -65,9 +65,14 @@ internal static class MainUITemplate
         Image portraitFrame = UiFactory.Panel(head, "BG", new Vector2(-242f, 0f), new Vector2(116f, 116f), Palette.SlotLow, new ShapeStyle(16f, null, Palette.Gold, 3f));
         Art.Sprite(portraitFrame.Node, "Image", Vector2.Zero, new Vector2(104f, 104f), resources, "UI/head/Head_1");
 
-        Image money = UiFactory.Panel(head, "MoneyBG", new Vector2(-6f, 28f), new Vector2(300f, 50f), Palette.PanelLow, new ShapeStyle(25f, null, Palette.Bronze, 2f));
-        Art.Sprite(money.Node, "Coin", new Vector2(-122f, 0f), new Vector2(44f, 44f), resources, CommonSprites.Coin);
-        Art.Text(money.Node, "Text", new Vector2(18f, 0f), new Vector2(228f, 44f), 30f, Palette.Gold);
+        Image money = UiFactory.Panel(head, "MoneyBG", new Vector2(-24f, 28f), new Vector2(264f, 50f), Palette.PanelLow, new ShapeStyle(25f, null, Palette.Bronze, 2f));
+        Art.Sprite(money.Node, "Coin", new Vector2(-104f, 0f), new Vector2(44f, 44f), resources, CommonSprites.Coin);
+        Art.Text(money.Node, "Text", new Vector2(20f, 0f), new Vector2(196f, 44f), 30f, Palette.Gold);
+
+        // The gear sits in the gold's row, between it and the catalogue.
+        Image gear = UiFactory.Panel(head, "Options", new Vector2(143f, 28f), new Vector2(56f, 56f), Palette.SlotLow, new ShapeStyle(28f, Palette.PanelLow, Palette.Bronze, 2f));
+        Art.Sprite(gear.Node, "Icon", Vector2.Zero, new Vector2(46f, 46f), resources, "UI/Menu/options");
+        gear.Node.AddComponent<Button>().AddListener(scene.OnShowOptionsUI);
 
         Node info = UiFactory.Empty(head, "ShowW", new Vector2(-6f, -32f), new Vector2(300f, 60f));
         Art.Text(info, "Text1", new Vector2(0f, 14f), new Vector2(300f, 30f), 21f, Palette.Ink, HorizontalAlignment.Left);

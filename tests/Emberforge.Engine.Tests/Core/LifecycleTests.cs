@@ -1,4 +1,5 @@
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Tweening;
 
 namespace Emberforge.Engine.Tests.Core;
 
@@ -112,6 +113,45 @@ public sealed class LifecycleTests
         Assert.DoesNotContain("v.Update", Recorder.Calls);
         Assert.Equal("v.OnDestroy", Recorder.Calls[^1]);
         Assert.Null(root.Find("victim"));
+    }
+
+    [Fact]
+    public void Work_asked_for_the_frames_end_runs_after_the_frames_tweens_and_destroys_and_outside_a_frame_at_once()
+    {
+        using var host = TestScene.Create();
+        Recorder.Calls.Clear();
+        Scene scene = host.Scene;
+        var root = scene.AddRoot(new Node("root"));
+        var victim = new Node("victim");
+        victim.AddComponent(new Recorder { Tag = "v" });
+        var asker = new Node("asker");
+        asker.AddComponent(new Recorder
+        {
+            Tag = "a",
+            OnUpdate = r =>
+            {
+                if (scene.FrameCount != 3)
+                {
+                    return;
+                }
+                scene.AtFrameEnd(() =>
+                {
+                    Recorder.Calls.Add("end of update");
+                    scene.AtFrameEnd(() => Recorder.Calls.Add("asked at the end"));
+                });
+                r.Node.Sequence().AppendCallback(() => scene.AtFrameEnd(() => Recorder.Calls.Add("end of tween")));
+                victim.Destroy();
+            },
+        });
+        asker.SetParent(root);
+        victim.SetParent(root);
+        host.Step(2);
+        Recorder.Calls.Clear();
+        host.Step();
+
+        Assert.Equal(["a.Update", "v.OnDestroy", "end of update", "asked at the end", "end of tween"], Recorder.Calls);
+        scene.AtFrameEnd(() => Recorder.Calls.Add("between frames"));
+        Assert.Equal("between frames", Recorder.Calls[^1]);
     }
 
     [Fact]

@@ -46,6 +46,25 @@ public class BuyTests
         Assert.Contains(SoundKeys.TouchUI, game.Host.Audio.PlayedPaths);
     }
 
+    [Fact]
+    public void A_buy_in_the_moment_before_a_new_boards_pieces_stand_is_ignored_rather_than_overwriting_a_saved_weapon()
+    {
+        using TestGame game = BoardGame.With(10_000, 3);
+        game.Manager.OnSwitchHero(1);
+        game.Host.Step();
+
+        // Pressed and released on the next two frames: before the saved pieces, 0.05 s after the board.
+        game.ClickBuy();
+        game.Host.Advance(0.2f);
+
+        Assert.Equal([3, 0], game.Levels()[..2]);
+        Assert.Equal([3, 0], game.PieceLevels()[..2]);
+        Assert.Equal(10_000UL, game.Hero().nGold);
+
+        game.ClickBuy();
+        Assert.Equal([3, 1], game.Levels()[..2]);
+    }
+
     [Theory]
     [InlineData(1000UL, true)]
     [InlineData(999UL, false)]

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Platform;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Board;
+using Emberforge.Game.Core;
+using Emberforge.Game.Data;
+using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
+
+namespace Emberforge.Game.Popups;
+
+/// <summary>
+/// The options: sound, language, full screen, frame rate, low power, the version, the data
+/// folder and the save's export. Every choice goes to the platform's options at once (which keep
+/// it); the popup shows the choices as they stand, also when a key changes one while it is open.
+/// </summary>
+public sealed class UIOptions : SlidingPopup
+{
+    private IPlayerOptions Options => Platform.Options;
+
+    private static ConfigManage Config => PopupKit.Manager.m_pConfigManage;
+
+    /// <summary>Follows the slider while it is held: the music is heard at the new level before it is kept.</summary>
+    public void OnEffectsMoved(float fValue) => PopupKit.Manager.m_pSoundManager.Apply(Options.Choices with { EffectsVolume = fValue });
+
+    public void OnMusicMoved(float fValue) => PopupKit.Manager.m_pSoundManager.Apply(Options.Choices with { MusicVolume = fValue });
+
+    /// <summary>Keeps the new effects volume and plays a sound at it, so the player hears what they chose.</summary>
+    public void OnEffectsReleased(float fValue)
+    {
+        Options.Choose(Options.Choices with { EffectsVolume = fValue });
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+    }
+
+    public void OnMusicReleased(float fValue) => Options.Choose(Options.Choices with { MusicVolume = fValue });
+
+    public void OnEffectsSwitch() => Choose(Options.Choices with { EffectsMuted = !Options.Choices.EffectsMuted });
+
+    public void OnMusicSwitch() => Choose(Options.Choices with { MusicMuted = !Options.Choices.MusicMuted });
+
+    public void OnFullscreenSwitch() => Choose(Options.Choices with { Fullscreen = !Options.Choices.Fullscreen });
+
+    public void OnLowPowerSwitch() => Choose(Options.Choices with { LowPower = !Options.Choices.LowPower });
+
+    public void OnFrameRate60() => Choose(Options.Choices with { FrameRate = PlayerChoices.FullFrameRate });
+
+    public void OnFrameRate30() => Choose(Options.Choices with { FrameRate = PlayerChoices.HalfFrameRate });
+
+    public void OnChinese() => SwitchLanguage(PlayerChoices.Chinese);
+
+    public void OnEnglish() => SwitchLanguage(PlayerChoices.English);
+
+    public void OnOpenFolder()
+    {
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        if (!Options.OpenDataFolder())
+        {
+            PopupKit.Manager.ShowTextTips(Config.GetString(TextKeys.OptionsNoFileManager));
+        }
+    }
+
+    /// <summary>Writes the portable save into the data folder; the tip names the file, the popup shows the folder.</summary>
+    public void OnExport()
+    {
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        SaveExport export = Options.ExportSave();
+        VantorManager manager = PopupKit.Manager;
+        if (export.WrittenTo is { } file)
+        {
+            manager.ShowTextTips(string.Format(CultureInfo.InvariantCulture, Config.GetString(TextKeys.OptionsExported), Path.GetFileName(file)), 1);
+        }
+        else
+        {
+            manager.ShowTextTips(string.Format(CultureInfo.InvariantCulture, Config.GetString(TextKeys.OptionsExportFailed), export.Failure));
+        }
+    }
+
+    protected override void FillContent()
+    {
+        Node.SetText("BG/Title/Text", Config.GetString(TextKeys.Options));
+        Caption(OptionsTemplate.EffectsRow, TextKeys.OptionsEffects);
+        Caption(OptionsTemplate.MusicRow, TextKeys.OptionsMusic);
+        Caption(OptionsTemplate.LanguageRow, TextKeys.OptionsLanguage);
+        Caption(OptionsTemplate.FullscreenRow, TextKeys.OptionsFullscreen);
+        Caption(OptionsTemplate.FrameRateRow, TextKeys.OptionsFrameRate);
+        Caption(OptionsTemplate.LowPowerRow, TextKeys.OptionsLowPower);
+        Caption(OptionsTemplate.VersionRow, TextKeys.OptionsVersion);
+        Caption(OptionsTemplate.FolderRow, TextKeys.OptionsDataFolder);
+        Node.SetText(OptionsTemplate.VersionRow + "/Value", Options.Version);
+        Node.SetText(OptionsTemplate.FolderRow + "/Value", Options.DataFolder);
+        Node.SetText(OptionsTemplate.FolderRow + "/Open/Text", Config.GetString(TextKeys.OptionsOpenFolder));
+        Node.SetText(OptionsTemplate.ExportButton + "/Text", Config.GetString(TextKeys.OptionsExport));
+        ShowChoices(Options.Choices);
+        Options.Changed += ShowChoices;
+    }
+
+    protected override void OnDestroy() => Options.Changed -= ShowChoices;
+
+    private void Choose(PlayerChoices choices)
+    {
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        Options.Choose(choices);
+    }
+
+    /// <summary>Keeps the language and builds the interface anew in it, as a hero switch does; the options come back open.</summary>
+    private void SwitchLanguage(string language)
+    {
+        VantorManager manager = PopupKit.Manager;
+        bool chinese = language == PlayerChoices.Chinese;
+        Options.Choose(Options.Choices with { Language = language });
+        if (manager.m_pConfigManage.isChineseVersion == chinese)
+        {
+            return;
+        }
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        Platform.Log.Write(LogLevel.Info, chinese ? "interface in Chinese" : "interface in English");
+        manager.m_pConfigManage.isChineseVersion = chinese;
+        manager.OnInTheGame().RequireComponent<GameScene>().OnShowOptionsUI();
+    }
+
+    private void ShowChoices(PlayerChoices choices)
+    {
+        ShowVolume(OptionsTemplate.EffectsRow, choices.EffectsVolume, !choices.EffectsMuted);
+        ShowVolume(OptionsTemplate.MusicRow, choices.MusicVolume, !choices.MusicMuted);
+        bool chinese = Config.isChineseVersion;
+        OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.LanguageRow + "/Chinese"), chinese);
+        OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.LanguageRow + "/English"), !chinese);
+        ShowSwitch(OptionsTemplate.FullscreenRow, choices.Fullscreen);
+        OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.FrameRateRow + "/Fps60"), choices.FrameRate == PlayerChoices.FullFrameRate);
+        OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.FrameRateRow + "/Fps30"), choices.FrameRate == PlayerChoices.HalfFrameRate);
+        ShowSwitch(OptionsTemplate.LowPowerRow, choices.LowPower);
+    }
+
+    private void ShowVolume(string row, float volume, bool on)
+    {
+        Node.Require(row + "/Slider").RequireComponent<Slider>().Value = volume;
+        ShowSwitch(row, on);
+    }
+
+    private void ShowSwitch(string row, bool on)
+    {
+        Node button = Node.Require(row + "/Switch");
+        button.SetText("Text", Config.GetString(on ? TextKeys.OptionsOn : TextKeys.OptionsOff));
+        OptionsTemplate.ShowChosen(button, on);
+    }
+
+    private void Caption(string row, string key) => Node.SetText(row + "/Text", Config.GetString(key));
+}
