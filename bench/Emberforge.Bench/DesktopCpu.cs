@@ -2,60 +2,99 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Emberforge.Engine.Core;
 
 namespace Emberforge.Bench;
 
 /// <summary>
 /// The built game on a full board that earns (16 pieces, levels 1 … 16), its CPU time and frame
-/// rate measured over a stretch with its window focused and one with no window focused (the
-/// focus on the X server's root, as when the player works in another program). The frame rate
-/// comes from the game's own debug line; the CPU time from /proc. Fails when the unfocused game
-/// runs more than 10 frames a second.
+/// rate measured over stretches of equal length, one game after another: at 60 frames a second
+/// with its window focused and with no window focused (the focus on the X server's root, as when
+/// the player works in another program), at 30 frames a second focused, and in low power focused
+/// once the board has rested, left alone. The frame rate comes from the game's own debug line;
+/// the CPU time from /proc. Fails when a stretch is over its budget: unfocused more than 10
+/// frames a second, focused at 60 fewer than 59, at 30 more than 60 % and in low power more than
+/// 10 % of the CPU at 60.
 /// </summary>
 internal static partial class DesktopCpu
 {
     public const double BackgroundFpsBudget = 10;
+    public const double FocusedFpsFloor = 59;
+    public const double HalfRateShareBudget = 0.60;
+    public const double LowPowerShareBudget = 0.10;
 
     /// <summary>After each change of focus, the loop is given this long to change its pace before the stretch begins.</summary>
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
 
+    /// <summary>Low power rests the board this long after the last input, and the game had none; a little more lets the rest begin.</summary>
+    private static readonly TimeSpan RestSettle = TimeSpan.FromSeconds(IdleRest.AfterSeconds + 2);
+
     /// <summary>The name Mesa gives the software rasteriser's worker threads.</summary>
     private const string RasteriserThreads = "llvmpipe";
 
-    private sealed record Stretch(string State, double Seconds, double CpuSeconds, double RasteriserSeconds, int Frames, double FrameSeconds, int OtherStateLines, int Saves)
+    private sealed record Stretch(string Name, string State, double Seconds, double CpuSeconds, double RasteriserSeconds, int Frames, int Drawn, double FrameSeconds, int OtherStateLines, int Saves)
     {
         public double CpuPercent => CpuSeconds / Seconds * 100;
 
         public double RasteriserPercent => RasteriserSeconds / Seconds * 100;
 
         public double FramesPerSecond => Frames / FrameSeconds;
+
+        public double DrawnPerSecond => Drawn / FrameSeconds;
+
+        public bool Held => OtherStateLines == 0 && Frames > 0;
     }
 
     public static int Run(string[] args)
     {
         int seconds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 30;
-        using DesktopSession session = DesktopSession.Start(FullBoard, "--log-level", "debug");
-        var focus = new XFocus(session.Display);
-        focus.Give(session.Window);
-        Stretch focused = Measure(session, seconds, "foreground");
-        focus.ToRoot();
-        Stretch unfocused = Measure(session, seconds, "background");
+        Stretch focused, unfocused, halfRate, lowPower;
+        using (DesktopSession session = Start([]))
+        {
+            var focus = new XFocus(session.Display);
+            focus.Give(session.Window);
+            focused = Measure(session, seconds, "focused at 60", "foreground", Settle);
+            focus.ToRoot();
+            unfocused = Measure(session, seconds, "unfocused", "background", Settle);
+        }
+        using (DesktopSession session = Start(new JsonObject { ["frameRate"] = 30 }))
+        {
+            new XFocus(session.Display).Give(session.Window);
+            halfRate = Measure(session, seconds, "focused at 30", "foreground", Settle);
+        }
+        using (DesktopSession session = Start(new JsonObject { ["lowPower"] = true }))
+        {
+            new XFocus(session.Display).Give(session.Window);
+            lowPower = Measure(session, seconds, "low power", "foreground", RestSettle);
+        }
 
-        Console.WriteLine($"desktop CPU: the built game, a 540x960 window, the full board earning ({BenchScene.BoardPieces} pieces), {seconds} s each way");
-        foreach (Stretch s in new[] { focused, unfocused })
+        Console.WriteLine($"desktop CPU: the built game, a 540x960 window, the full board earning ({BenchScene.BoardPieces} pieces), {seconds} s a stretch");
+        Stretch[] stretches = [focused, unfocused, halfRate, lowPower];
+        foreach (Stretch s in stretches)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {(s.State == "foreground" ? "focused  " : "unfocused")}  CPU {s.CpuSeconds:F2} s in {s.Seconds:F1} s = {s.CpuPercent:F1} % of one core ({s.RasteriserPercent:F1} in {RasteriserThreads}'s threads, {s.CpuPercent - s.RasteriserPercent:F1} in the rest), {s.FramesPerSecond:F1} frames a second ({s.Frames} frames), {s.Saves} saves"));
+                $"  {s.Name,-13}  CPU {s.CpuSeconds:F2} s in {s.Seconds:F1} s = {s.CpuPercent:F1} % of one core ({s.RasteriserPercent:F1} in {RasteriserThreads}'s threads, {s.CpuPercent - s.RasteriserPercent:F1} in the rest) = {s.CpuPercent / focused.CpuPercent * 100:F1} % of focused at 60, {s.FramesPerSecond:F1} frames a second ({s.Frames} frames, {s.Drawn} drawn = {s.DrawnPerSecond:F1} a second), {s.Saves} saves"));
         }
-        bool held = focused.OtherStateLines == 0 && unfocused.OtherStateLines == 0 && focused.Frames > 0 && unfocused.Frames > 0;
+        bool held = stretches.All(s => s.Held);
         if (!held)
         {
             Console.WriteLine("  the window's focus did not hold through a stretch, or the game logged no frame rate");
         }
-        bool within = held && unfocused.FramesPerSecond <= BackgroundFpsBudget;
-        Console.WriteLine(within ? $"unfocused within the budget of {BackgroundFpsBudget:F0} frames a second" : $"over the budget of {BackgroundFpsBudget:F0} frames a second unfocused");
-        return within ? 0 : 1;
+        var verdicts = new (bool Within, string Budget)[]
+        {
+            (unfocused.FramesPerSecond <= BackgroundFpsBudget, $"unfocused at most {BackgroundFpsBudget:F0} frames a second"),
+            (focused.FramesPerSecond >= FocusedFpsFloor, $"focused at 60 at least {FocusedFpsFloor:F0} frames a second"),
+            (halfRate.CpuPercent <= HalfRateShareBudget * focused.CpuPercent, $"at 30 at most {HalfRateShareBudget:P0} of the CPU at 60"),
+            (lowPower.CpuPercent <= LowPowerShareBudget * focused.CpuPercent, $"low power at most {LowPowerShareBudget:P0} of the CPU at 60"),
+        };
+        foreach ((bool within, string budget) in verdicts)
+        {
+            Console.WriteLine((within ? "within: " : "OVER:   ") + budget);
+        }
+        return held && verdicts.All(v => v.Within) ? 0 : 1;
     }
+
+    private static DesktopSession Start(JsonObject settings) => DesktopSession.Start(FullBoard, settings, "--log-level", "debug");
 
     /// <summary>Every slot filled, each cycle and the lucky bag's wait starting now, so the board earns from the start.</summary>
     private static void FullBoard(JsonNode hero)
@@ -70,9 +109,9 @@ internal static partial class DesktopCpu
         hero["dLuckTime"] = now;
     }
 
-    private static Stretch Measure(DesktopSession session, int seconds, string state)
+    private static Stretch Measure(DesktopSession session, int seconds, string name, string state, TimeSpan settle)
     {
-        Thread.Sleep(Settle);
+        Thread.Sleep(settle);
         int from = session.Game.Output.Length;
         double cpu = ProcessFigures.CpuSeconds(session.Pid);
         double rasteriser = ProcessFigures.ThreadCpuSeconds(session.Pid, RasteriserThreads);
@@ -83,7 +122,7 @@ internal static partial class DesktopCpu
         double wall = clock.Elapsed.TotalSeconds;
         string log = session.Game.Output[from..];
 
-        int frames = 0, others = 0;
+        int frames = 0, drawn = 0, others = 0;
         double frameSeconds = 0;
         foreach (Match line in FrameRateLine().Matches(log))
         {
@@ -93,12 +132,13 @@ internal static partial class DesktopCpu
                 continue;
             }
             frames += int.Parse(line.Groups["frames"].Value, CultureInfo.InvariantCulture);
+            drawn += int.Parse(line.Groups["drawn"].Value, CultureInfo.InvariantCulture);
             frameSeconds += double.Parse(line.Groups["seconds"].Value, CultureInfo.InvariantCulture);
         }
         int saves = log.Split('\n').Count(l => l.EndsWith("保存成功", StringComparison.Ordinal));
-        return new Stretch(state, wall, cpuAfter - cpu, rasteriserAfter - rasteriser, frames, frameSeconds, others, saves);
+        return new Stretch(name, state, wall, cpuAfter - cpu, rasteriserAfter - rasteriser, frames, drawn, frameSeconds, others, saves);
     }
 
-    [GeneratedRegex(@"frame rate [\d.]+ per second: (?<frames>\d+) frames in (?<seconds>[\d.]+) s in the (?<state>foreground|background)")]
+    [GeneratedRegex(@"frame rate [\d.]+ per second: (?<frames>\d+) frames in (?<seconds>[\d.]+) s in the (?<state>foreground|background), (?<drawn>\d+) drawn")]
     private static partial Regex FrameRateLine();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Emberforge.Desktop.Settings;
 using Emberforge.Desktop.Tests.Window;
 
 namespace Emberforge.Bench;
@@ -7,8 +8,9 @@ namespace Emberforge.Bench;
 /// <summary>
 /// The built game (this bench's own build of it) in a 540 × 960 window on the X server that
 /// DISPLAY names, started on a returning player's save in a data folder of its own: a first short
-/// run makes the record, <c>prepare</c> changes it, and the second start is the one measured.
-/// Disposing it ends the game and removes the folder.
+/// run makes the record, <c>prepare</c> changes it, the player's settings are put in
+/// settings.json, and the second start is the one measured. Disposing it ends the game and
+/// removes the folder.
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
@@ -42,7 +44,10 @@ internal sealed class DesktopSession : IDisposable
     public string DataDirectory => Path.Combine(_folder, "data");
 
     /// <summary>Starts the game once the record is prepared; throws with the reason when a display, xdotool or the game fails.</summary>
-    public static DesktopSession Start(Action<JsonNode> prepare, params string[] options)
+    public static DesktopSession Start(Action<JsonNode> prepare, params string[] options) => Start(prepare, new JsonObject(), options);
+
+    /// <summary>As <see cref="Start(Action{JsonNode}, string[])"/>, with these keys of settings.json set (beside those the first run wrote).</summary>
+    public static DesktopSession Start(Action<JsonNode> prepare, JsonObject settings, params string[] options)
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d
             ? d
@@ -66,6 +71,7 @@ internal sealed class DesktopSession : IDisposable
             record["bNew"] = false;
             prepare(SavedGame.CurrentHero(record));
         });
+        PutSettings(data, settings);
 
         var game = new RunningGame([.. window, .. options], display);
         var focus = new XFocus(display);
@@ -87,6 +93,18 @@ internal sealed class DesktopSession : IDisposable
     {
         const float scale = Width / 640f;
         return new Vector2((x + 320f) * scale, (568f - y) * scale);
+    }
+
+    /// <summary>Puts <paramref name="settings"/>'s keys into the data folder's settings.json.</summary>
+    private static void PutSettings(string data, JsonObject settings)
+    {
+        string file = Path.Combine(data, SettingsFile.FileName);
+        JsonObject kept = File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file))!.AsObject() : [];
+        foreach ((string key, JsonNode? value) in settings)
+        {
+            kept[key] = value?.DeepClone();
+        }
+        File.WriteAllText(file, kept.ToJsonString());
     }
 
     /// <summary>Seconds since 1970 as the save's time stamps count them.</summary>

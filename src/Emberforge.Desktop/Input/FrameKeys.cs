@@ -33,5 +33,7 @@ public sealed class FrameKeys
         }
     }
 
+    public bool Any => _count > 0;
+
     public bool Pressed(KeyboardKey key) => Array.IndexOf(_pressed, key, 0, _count) >= 0;
 }

@@ -4,9 +4,10 @@ using Emberforge.Engine.Platform;
 namespace Emberforge.Desktop.Window;
 
 /// <summary>
-/// At debug level, the loop's frame rate every few seconds, in the foreground or the background:
-/// an interval ends early when the window changes between the two, so no figure mixes the paces.
-/// At any other level it costs a flag test a frame.
+/// At debug level, the loop's frame rate every few seconds, in the foreground or the background,
+/// and how many of the frames were drawn (in low power a resting board skips those that would
+/// show nothing new): an interval ends early when the window changes between the two, so no
+/// figure mixes the paces. At any other level it costs a flag test a frame.
 /// </summary>
 internal sealed class FrameRateLog(ILog log)
 {
@@ -16,6 +17,7 @@ internal sealed class FrameRateLog(ILog log)
     private double _since = double.NaN;
     private bool _foreground;
     private int _frames;
+    private int _drawn;
 
     /// <summary>Counts a frame that starts at <paramref name="now"/> seconds of the loop's clock.</summary>
     public void Frame(double now, bool foreground)
@@ -33,11 +35,21 @@ internal sealed class FrameRateLog(ILog log)
         {
             double seconds = now - _since;
             log.Write(LogLevel.Debug, string.Create(CultureInfo.InvariantCulture,
-                $"frame rate {_frames / seconds:F1} per second: {_frames} frames in {seconds:F2} s in the {(_foreground ? "foreground" : "background")}"));
+                $"frame rate {_frames / seconds:F1} per second: {_frames} frames in {seconds:F2} s in the {(_foreground ? "foreground" : "background")}, {_drawn} drawn"));
             _since = now;
             _foreground = foreground;
             _frames = 0;
+            _drawn = 0;
         }
         _frames++;
+    }
+
+    /// <summary>The frame counted last was drawn.</summary>
+    public void Drawn()
+    {
+        if (_enabled)
+        {
+            _drawn++;
+        }
     }
 }

@@ -133,7 +133,7 @@ public sealed class GameWindow : IDisposable
             (int presses, int releases) = _rawButtons.Drain();
             button = _latch.Next(button, presses, releases, Raylib.IsCursorOnScreen());
         }
-        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back);
+        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back, Keys.Any);
     }
 
     /// <summary>

@@ -11,21 +11,32 @@ namespace Emberforge.Desktop.Window;
 
 /// <summary>
 /// The frame: input, tick, audio, render, present. In the foreground it runs at the player's
-/// frame rate (60 or 30 frames a second) with vsync; unfocused or minimised at most 10, sleeping in between (an idle game is
-/// left running for hours), minimised it draws nothing, and in both its music waits. The
-/// canvas is redrawn at the size the letterbox shows it. A run with a frame limit steps a
-/// fixed 1/60 s per frame as fast as it can, so its screenshot is the same on every machine.
+/// frame rate (60 or 30 frames a second) with vsync; unfocused or minimised at most 10, sleeping
+/// in between (an idle game is left running for hours), minimised it draws nothing, and in both
+/// its music waits. In low power, once the board's idle motion rests, it ticks
+/// <see cref="RestingFps"/> times a second, sleeping in between, so earnings, sounds, saves and the
+/// music's stream keep their times, but draws only the frames that would change the window. The
+/// canvas is redrawn at the size the letterbox shows it. A run with a frame limit steps a fixed
+/// 1/60 s per frame as fast as it can, so its screenshot is the same on every machine, and its
+/// idle motion never rests.
 /// </summary>
 internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, RaylibAudio audio, IDevice device, DesktopControls controls, IPlayerOptions options)
 {
     public const int BackgroundFps = 10;
     public const float FixedStep = 1f / 60f;
 
+    /// <summary>
+    /// The pace of a resting board in the foreground: a tick at most this long after an earning's
+    /// second, and as often as the music's stream asks to be fed (raylib sizes its buffers for 30).
+    /// </summary>
+    public const int RestingFps = 30;
+
     /// <summary>The longest frame the scene is told of: after a sleep of the machine, timers resume instead of leaping.</summary>
     public const float MaxFrameSeconds = 1f / 3f;
 
-    private readonly DrawList _drawList = new();
     private readonly FrameRateLog _frameRate = new(scene.Platform.Log);
+    private readonly ShownFrame _shown = new();
+    private DrawList _drawList = new();
 
     public int FramesRun { get; private set; }
 
@@ -47,6 +58,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     public void Run(int? frameLimit)
     {
         bool fixedStep = frameLimit is not null;
+        scene.IdleMotionMayRest = !fixedStep;
         if (fixedStep)
         {
             Raylib.SetTargetFPS(0);
@@ -54,6 +66,8 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool? foreground = null;
+        bool minimized = false;
+        bool pacedResting = false;
         int frameRate = 0;
         while (!window.CloseRequested && !device.QuitRequested && Signals?.Received is null && (frameLimit is null || FramesRun < frameLimit))
         {
@@ -61,16 +75,24 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             if (!fixedStep)
             {
                 bool now = GameWindow.InForeground;
-                if (now != foreground || options.Choices.FrameRate != frameRate)
+                bool resting = scene.IdleMotionResting;
+                if (now != foreground || options.Choices.FrameRate != frameRate || resting != pacedResting)
                 {
                     frameRate = options.Choices.FrameRate;
-                    // In the background our own sleep paces the loop; raylib's wait would spin part of it.
-                    Raylib.SetTargetFPS(now ? frameRate : 0);
+                    // In the background and at rest our own sleep paces the loop; raylib's wait would spin part of it.
+                    Raylib.SetTargetFPS(now && !resting ? frameRate : 0);
                     if (now != foreground)
                     {
                         audio.PauseMusic(!now);
+                        _shown.Forget();
                     }
                     foreground = now;
+                    pacedResting = resting;
+                }
+                if (GameWindow.Minimized != minimized)
+                {
+                    minimized = !minimized;
+                    _shown.Forget();
                 }
                 _frameRate.Frame(frameStart, now);
             }
@@ -85,44 +107,60 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             audio.Update();
             FramesRun++;
 
-            if (!fixedStep && GameWindow.Minimized)
+            if (!fixedStep && minimized)
             {
                 Raylib.PollInputEvents();
             }
             else
             {
-                canvas.Rescale(box.Scale * GameWindow.FramebufferScale);
-                scene.Render(_drawList);
-                canvas.Render(renderer, _drawList);
-                if (LastFrameScreenshot is not null && FramesRun == frameLimit)
-                {
-                    LastFrameScreenshotWritten = GameWindow.Present(canvas, box, scene.Surround, LastFrameScreenshot);
-                }
-                else
-                {
-                    string? screenshot = controls.PendingScreenshot;
-                    bool written = GameWindow.Present(canvas, box, scene.Surround, screenshot);
-                    if (screenshot is not null)
-                    {
-                        controls.ScreenshotTaken(written);
-                    }
-                }
-                if (FramesRun == 1)
-                {
-                    FirstFramePresented?.Invoke();
-                }
+                Present(box, frameLimit);
             }
             controls.AfterFrame(clock.Elapsed.TotalSeconds);
 
-            if (!fixedStep && foreground == false)
+            if (!fixedStep && (foreground == false || scene.IdleMotionResting))
             {
-                double wait = frameStart + (1.0 / BackgroundFps) - clock.Elapsed.TotalSeconds;
+                int pace = foreground == false ? BackgroundFps : RestingFps;
+                double wait = frameStart + (1.0 / pace) - clock.Elapsed.TotalSeconds;
                 if (wait > 0)
                 {
                     // Whole milliseconds, rounded up: a sleep cut short would let the pace creep past the cap.
                     Thread.Sleep((int)Math.Ceiling(wait * 1000));
                 }
             }
+        }
+    }
+
+    /// <summary>Draws the frame and shows it, unless the board rests and the window would show what it shows already.</summary>
+    private void Present(in Letterbox box, int? frameLimit)
+    {
+        scene.Render(_drawList);
+        var framing = new Framing(box, box.Scale * GameWindow.FramebufferScale, scene.Surround);
+        string? screenshot = controls.PendingScreenshot;
+        if (screenshot is null && !_shown.MustDraw(_drawList, framing, scene.IdleMotionResting))
+        {
+            // Presenting is what polls the window's events; a frame not drawn still takes its input.
+            Raylib.PollInputEvents();
+            return;
+        }
+        canvas.Rescale(framing.PixelScale);
+        canvas.Render(renderer, _drawList);
+        if (LastFrameScreenshot is not null && FramesRun == frameLimit)
+        {
+            LastFrameScreenshotWritten = GameWindow.Present(canvas, box, scene.Surround, LastFrameScreenshot);
+        }
+        else
+        {
+            bool written = GameWindow.Present(canvas, box, scene.Surround, screenshot);
+            if (screenshot is not null)
+            {
+                controls.ScreenshotTaken(written);
+            }
+        }
+        _drawList = _shown.Presented(_drawList, framing);
+        _frameRate.Drawn();
+        if (FramesRun == 1)
+        {
+            FirstFramePresented?.Invoke();
         }
     }
 }

@@ -88,7 +88,8 @@ public sealed class Animator : Component
 
     protected internal override void OnDestroy() => _runner = null;
 
-    internal void Advance(float deltaTime)
+    /// <summary>A state of idle motion that rests stands still: entered, it shows its first pose and events.</summary>
+    internal void Advance(float deltaTime, bool idleMotionRests)
     {
         EnsureBound();
         if (_state is null)
@@ -98,7 +99,7 @@ public sealed class Animator : Component
         TakeTransition();
         double from = _entered ? -1d : _stateTime;
         _entered = false;
-        _stateTime += deltaTime;
+        _stateTime += idleMotionRests && _state.IdleMotion ? 0d : deltaTime;
         float length = _state.Clip.Length;
         _stateClip!.ApplyPose(ClipTime(_stateTime, length, _state.Loop));
         FireEvents(from, _stateTime, length);

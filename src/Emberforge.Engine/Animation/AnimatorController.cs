@@ -35,14 +35,14 @@ public sealed class AnimatorController
     }
 
     /// <summary>Adds a state; <paramref name="loop"/> defaults to the clip's own loop flag.</summary>
-    public AnimatorController AddState(string name, AnimationClip clip, string tag = "", bool? loop = null)
+    public AnimatorController AddState(string name, AnimationClip clip, string tag = "", bool? loop = null, bool idleMotion = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (FindState(name) is not null)
         {
             throw new ArgumentException($"the controller already has a state \"{name}\"", nameof(name));
         }
-        var state = new AnimatorState(name, clip, tag, loop ?? clip.Loop);
+        var state = new AnimatorState(name, clip, tag, loop ?? clip.Loop, idleMotion);
         _states.Add(state);
         _default ??= state;
         return this;

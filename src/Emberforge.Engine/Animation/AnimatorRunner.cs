@@ -3,7 +3,8 @@ namespace Emberforge.Engine.Animation;
 /// <summary>
 /// Advances every animator once a frame, after the tweens, in the order they woke. Animators on
 /// inactive nodes or disabled hold their state; an animator that wakes during this phase first
-/// moves in the next frame.
+/// moves in the next frame. While the scene's idle motion rests, a state marked as idle motion
+/// holds its pose, but its transitions are still taken.
 /// </summary>
 public sealed class AnimatorRunner
 {
@@ -28,7 +29,7 @@ public sealed class AnimatorRunner
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Update(float deltaTime)
+    internal void Update(float deltaTime, bool idleMotionRests)
     {
         int count = _animators.Count;
         for (int i = 0; i < count; i++)
@@ -36,7 +37,7 @@ public sealed class AnimatorRunner
             Animator a = _animators[i];
             if (a.IsRunning)
             {
-                a.Advance(deltaTime);
+                a.Advance(deltaTime, idleMotionRests);
             }
         }
         _animators.RemoveAll(static a => !a.IsRegistered);

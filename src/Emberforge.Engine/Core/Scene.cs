@@ -23,6 +23,7 @@ public sealed class Scene : IDisposable
     private readonly List<(Node Node, float Due)> _delayedDestroys = [];
     private readonly List<Action> _atFrameEnd = [];
     private readonly PointerDispatcher _pointer;
+    private readonly IdleRest _idleRest = new();
     private bool _inFrame;
 
     /// <summary>The front layers met while rendering a root, with the transform and alpha above each; drawn after the root.</summary>
@@ -57,6 +58,15 @@ public sealed class Scene : IDisposable
     public int FrameCount { get; private set; }
 
     public InputState Input { get; private set; }
+
+    /// <summary>
+    /// In low power, after a while without input: the tweens and animator states marked as idle
+    /// motion hold still, so a board left alone stops changing between its events.
+    /// </summary>
+    public bool IdleMotionResting => _idleRest.Resting;
+
+    /// <summary>Whether low power may rest the idle motion at all; a run recorded frame by frame turns it off, so its pictures never depend on the player's choice.</summary>
+    public bool IdleMotionMayRest { get; set; } = true;
 
     /// <summary>What the host shows beyond the canvas's edges; null for plain bars.</summary>
     public Surround? Surround { get; set; }
@@ -110,11 +120,12 @@ public sealed class Scene : IDisposable
         Input = input;
         _inFrame = true;
         _pointer.Process(input);
+        _idleRest.Frame(deltaTime, input, IdleMotionMayRest && Platform.Options.Choices.LowPower);
         RunStarts();
         RunUpdates();
-        Tweens.Update(deltaTime);
+        Tweens.Update(deltaTime, IdleMotionResting);
         RunDelayedDestroys();
-        Animators.Update(deltaTime);
+        Animators.Update(deltaTime, IdleMotionResting);
         FlushDestroys();
         _inFrame = false;
         RunAtFrameEnd();

@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
     private bool _pressed;
     private bool _released;
     private bool _back;
+    private bool _key;
     private float _wheel;
 
     /// <param name="seed">Seeds the platform's random numbers, so a run repeats exactly.</param>
@@ -84,8 +85,8 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(frameSeconds);
-            var input = new InputState(_pointer, _pressed, _pointerDown, _released, _wheel, _back);
-            _pressed = _released = _back = false;
+            var input = new InputState(_pointer, _pressed, _pointerDown, _released, _wheel, _back, _key);
+            _pressed = _released = _back = _key = false;
             _wheel = 0f;
             Scene.Tick(frameSeconds, input);
             if (DrawsFrames)
@@ -125,7 +126,11 @@ public sealed class HeadlessHost : IDisposable
         _wheel += delta;
     }
 
-    public void PressBack() => _back = true;
+    /// <summary>The back key: a key press as well.</summary>
+    public void PressBack() => _back = _key = true;
+
+    /// <summary>A key the scene has no meaning for; it still counts as the player's input.</summary>
+    public void PressKey() => _key = true;
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Click(Vector2 worldPosition)

@@ -4,7 +4,7 @@ namespace Emberforge.Engine.Input;
 
 /// <summary>
 /// The input of one frame. Pointer positions are canvas pixels with the origin at the bottom-left,
-/// the same space as world positions.
+/// the same space as world positions. <see cref="KeyPressed"/> is any key at all, the back keys among them.
 /// </summary>
 public readonly record struct InputState(
     Vector2 PointerPosition,
@@ -12,4 +12,5 @@ public readonly record struct InputState(
     bool PointerHeld,
     bool PointerReleased,
     float WheelDelta,
-    bool BackPressed);
+    bool BackPressed,
+    bool KeyPressed);

@@ -56,6 +56,27 @@ public sealed class DrawList
         c.FontSize = fontSize;
     }
 
+    /// <summary>
+    /// Whether the two lists draw the same picture: the same commands in the same order, a
+    /// sprite by its identity, a text by its characters (a label's text built again is still
+    /// the same line).
+    /// </summary>
+    public bool DrawsSameAs(DrawList other)
+    {
+        if (other.Count != Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < Count; i++)
+        {
+            if (!Same(in _items[i], in other._items[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Clips what follows to a world rectangle, intersected with the clip already in force.</summary>
     public void PushClip(RectF worldRect)
     {
@@ -70,6 +91,11 @@ public sealed class DrawList
         _clips.Pop();
         Next(DrawKind.PopClip, Matrix3x2.Identity, default, Color.White);
     }
+
+    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Transform == b.Transform && a.Rect == b.Rect && a.Color == b.Color
+        && ReferenceEquals(a.Sprite, b.Sprite) && a.Shape == b.Shape && a.Clip == b.Clip
+        && a.FontSize == b.FontSize && a.TextSpan.SequenceEqual(b.TextSpan);
 
     private ref DrawCommand Next(DrawKind kind, in Matrix3x2 transform, RectF rect, Color color)
     {

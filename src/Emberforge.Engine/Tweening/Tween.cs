@@ -71,6 +71,9 @@ public abstract class Tween
 
     internal bool IsPaused => _paused;
 
+    /// <summary>Motion that only keeps a still scene alive (a pulse, a bob); it holds while the scene's idle motion rests.</summary>
+    internal bool IsIdleMotion { get; private set; }
+
     internal bool TargetIsLive => Target.IsAlive && Target.Scene is not null;
 
     private Tween Root => Parent?.Root ?? this;
@@ -126,6 +129,12 @@ public abstract class Tween
     }
 
     internal void ChangeOnComplete(Action? callback) => _onComplete = callback;
+
+    internal void MarkIdleMotion()
+    {
+        ThrowIfNested("marked as idle motion");
+        IsIdleMotion = true;
+    }
 
     internal void ChangeDelay(float seconds)
     {

@@ -3,7 +3,8 @@ namespace Emberforge.Engine.Tweening;
 /// <summary>
 /// Advances every running tween and sequence once a frame, in the order they were started. A tween
 /// started during this phase (by a completion callback, say) first moves in the next frame's phase,
-/// so every tween gets each frame's time once. Advancing allocates nothing.
+/// so every tween gets each frame's time once. While the scene's idle motion rests, the tweens
+/// marked as idle motion hold where they are. Advancing allocates nothing.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -40,7 +41,7 @@ public sealed class TweenRunner
         return tween;
     }
 
-    internal void Update(float deltaTime)
+    internal void Update(float deltaTime, bool idleMotionRests)
     {
         int count = _running.Count;
         for (int i = 0; i < count; i++)
@@ -54,7 +55,7 @@ public sealed class TweenRunner
             {
                 t.Abandon();
             }
-            else if (!t.IsPaused)
+            else if (!t.IsPaused && !(idleMotionRests && t.IsIdleMotion))
             {
                 t.Advance(deltaTime);
             }

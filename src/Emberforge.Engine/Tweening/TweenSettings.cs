@@ -23,6 +23,16 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Marks motion that only keeps a still scene alive — a pulse, a bob — to hold where it is
+    /// while the scene's idle motion rests; a tween inside a sequence rests with its sequence.
+    /// </summary>
+    public static T SetIdleMotion<T>(this T tween) where T : Tween
+    {
+        tween.MarkIdleMotion();
+        return tween;
+    }
+
     /// <summary>Runs <paramref name="callback"/> in the tween phase when the tween finishes — not when it is killed or its node goes.</summary>
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {

@@ -72,7 +72,8 @@ public sealed partial class GameScene
             .Append(bag.ScaleTo(BagSmall, 1.5f).SetEase(Ease.Linear))
             .Append(bag.ScaleTo(BagLarge, 1.5f).SetEase(Ease.Linear))
             .SetEase(Ease.Linear)
-            .SetLoops(-1);
+            .SetLoops(-1)
+            .SetIdleMotion();
         bag.RequireComponent<Button>().AddListener(OnLukeGold);
         return bag;
     }

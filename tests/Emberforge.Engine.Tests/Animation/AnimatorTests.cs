@@ -1,6 +1,7 @@
 using Emberforge.Engine.Animation;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
+using Emberforge.Engine.Platform;
 using Emberforge.Engine.Tests.Tweening;
 using Emberforge.Engine.Tweening;
 
@@ -253,6 +254,45 @@ public sealed class AnimatorTests
             animator.Node.Destroy();
             host.Step(2, 0.1f);
             Assert.Equal(0, host.Scene.Animators.Count);
+        }
+    }
+
+    [Fact]
+    public void Resting_an_idle_motion_state_holds_its_pose_yet_its_transitions_are_taken_and_the_action_plays()
+    {
+        AnimatorController controller = new AnimatorController()
+            .AddParameter("ActionState")
+            .AddState("Idle", new AnimationClip("Idle", 1f, loop: true)
+                .SetCurve("Body/Arm", AnimatedProperty.LocalPositionY, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 10f))), idleMotion: true)
+            .AddState("Action", new AnimationClip("DT", 0.5f), tag: "1")
+            .AddTransition("Idle", "Action", "ActionState", 1)
+            .AddTransition("Action", "Idle", "ActionState", 0);
+        (HeadlessHost host, Animator animator, _) = Character(controller);
+        using (host)
+        {
+            host.Options.Choose(new PlayerChoices { LowPower = true });
+            Node arm = animator.Node.Require("Body/Arm");
+            host.Step(103, 0.1f);
+            Assert.True(host.Scene.IdleMotionResting);
+            float pose = arm.LocalPosition.Y;
+            float time = animator.GetCurrentStateInfo(0).NormalizedTime;
+            host.Step(4, 0.1f);
+            Assert.Equal(pose, arm.LocalPosition.Y);
+            Assert.Equal(time, animator.GetCurrentStateInfo(0).NormalizedTime);
+
+            animator.SetInteger("ActionState", 1);
+            host.Step(3, 0.1f);
+            AnimatorStateInfo action = animator.GetCurrentStateInfo(0);
+            Assert.True(action.IsTag("1"));
+            Assert.Equal(0.6f, action.NormalizedTime, 3);
+
+            animator.SetInteger("ActionState", 0);
+            host.Step(3, 0.1f);
+            AnimatorStateInfo idle = animator.GetCurrentStateInfo(0);
+            Assert.True(idle.IsName("Idle"));
+            Assert.Equal(0f, idle.NormalizedTime);
+            Assert.Equal(0f, arm.LocalPosition.Y, 3);
+            Assert.True(host.Scene.IdleMotionResting);
         }
     }
 }

@@ -33,14 +33,14 @@ public sealed class TweenAllocationTests
         TweenRunner tweens = host.Scene.Tweens;
         for (int i = 0; i < 120; i++)
         {
-            tweens.Update(1f / 60f);
+            tweens.Update(1f / 60f, idleMotionRests: false);
         }
 
         int loopsBefore = loopsPlayed;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++)
         {
-            tweens.Update(1f / 60f);
+            tweens.Update(1f / 60f, idleMotionRests: false);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
