@@ -15,7 +15,7 @@ internal static class DesktopMemory
     /// <summary>Gold enough that no buy is refused in a session, so every move is play.</summary>
     private const ulong Gold = 100_000_000_000_000_000UL;
 
-    private static readonly TimeSpan LongestBareHold = TimeSpan.FromMinutes(1);
+    public static readonly TimeSpan LongestBareHold = TimeSpan.FromMinutes(1);
 
     public static int Run(string[] args)
     {
@@ -24,13 +24,8 @@ internal static class DesktopMemory
         TimeSpan hold = play < LongestBareHold ? play : LongestBareHold;
         long bare = BarePeakKb(hold);
 
-        using DesktopSession session = DesktopSession.Start(hero => hero["nGold"] = Gold);
-        var player = new BoardPlayer(session);
         var clock = Stopwatch.StartNew();
-        player.Play(play, minute => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  minute {minute}: resident {ProcessFigures.ResidentKb(session.Pid) / 1024.0:F1} MB, peak {ProcessFigures.PeakResidentKb(session.Pid) / 1024.0:F1} MB")));
-        long peak = ProcessFigures.PeakResidentKb(session.Pid);
-        long resident = ProcessFigures.ResidentKb(session.Pid);
+        (long peak, long resident, BoardPlayer player) = PlayedPeakKb(play);
         double ratio = peak / (double)bare;
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
@@ -43,8 +38,18 @@ internal static class DesktopMemory
         return ratio <= Budget ? 0 : 1;
     }
 
+    /// <summary>Plays the built game for <paramref name="play"/>; its peak and final resident memory, in KB, and the moves made.</summary>
+    public static (long Peak, long Resident, BoardPlayer Player) PlayedPeakKb(TimeSpan play)
+    {
+        using DesktopSession session = DesktopSession.Start(hero => hero["nGold"] = Gold);
+        var player = new BoardPlayer(session);
+        player.Play(play, minute => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  minute {minute}: resident {ProcessFigures.ResidentKb(session.Pid) / 1024.0:F1} MB, peak {ProcessFigures.PeakResidentKb(session.Pid) / 1024.0:F1} MB")));
+        return (ProcessFigures.PeakResidentKb(session.Pid), ProcessFigures.ResidentKb(session.Pid), player);
+    }
+
     /// <summary>Runs the bare window for <paramref name="hold"/> in a process of its own and reads the peak it reports.</summary>
-    private static long BarePeakKb(TimeSpan hold)
+    public static long BarePeakKb(TimeSpan hold)
     {
         var info = new ProcessStartInfo(DotnetHost.Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Emberforge.Bench.dll"), "bare-window", hold.TotalSeconds.ToString(CultureInfo.InvariantCulture) })

@@ -7,7 +7,8 @@ namespace Emberforge.Bench;
 /// Runs the benchmarks. "render" compares the window's renderer with bare raylib calls,
 /// "startup" the game's start with a bare raylib program's ("bare-window"), "desktop-cpu" the
 /// built game's CPU time and frame rate focused and unfocused, and "desktop-memory" its peak
-/// memory after minutes of play against the bare window's; these need a display. "frame-alloc"
+/// memory after minutes of play against the bare window's, and "variants" every way of shipping
+/// the linux-x64 game side by side in size, start and memory; these need a display. "frame-alloc"
 /// and "board-frame" count headless frames by hand; anything else goes to BenchmarkDotNet with
 /// its usual filters (e.g. --filter *HeadlessFrame*).
 /// </summary>
@@ -27,6 +28,8 @@ internal static class Program
                 return DesktopCpu.Run(args[1..]);
             case "desktop-memory":
                 return DesktopMemory.Run(args[1..]);
+            case "variants":
+                return PackageVariants.Run(args[1..]);
             case "frame-alloc":
                 (long bytes, int frames, int nodes, int tweens, int commands) = HeadlessFrameBenchmark.MeasureByHand();
                 Console.WriteLine($"headless frame: {nodes} nodes, {tweens} running tweens, {commands} draw commands: {bytes} bytes allocated in {frames} steady frames");

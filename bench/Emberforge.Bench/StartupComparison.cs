@@ -47,7 +47,7 @@ internal static class StartupComparison
     }
 
     /// <summary>Runs one process to its end: the first-frame time it reports, and its whole run as seen from here.</summary>
-    private static (double First, double Whole) Start(string program, string[] args)
+    public static (double First, double Whole) Start(string program, string[] args)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in args)
@@ -71,7 +71,7 @@ internal static class StartupComparison
         return (first.Value, whole);
     }
 
-    private static double Median(List<double> values)
+    public static double Median(List<double> values)
     {
         double[] sorted = [.. values.Order()];
         int mid = sorted.Length / 2;

@@ -40,6 +40,11 @@ public static class DesktopApp
             output.Write(Usage.Text(DataFolder.Default()));
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Emberforge {GameVersion.Text}");
+            return ExitOk;
+        }
         // From the first moment on: a signal during the start ends the game before its first frame.
         using var signals = new QuitSignals();
 
@@ -56,7 +61,7 @@ public static class DesktopApp
         var settings = new DesktopSettings(dataDirectory, options.Language ?? SystemLanguage.Current(), !options.NoAds);
 
         using var log = new FileLog(dataDirectory, output, minimum: options.LogLevel);
-        log.Write(LogLevel.Info, $"Emberforge starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
         if (options.ExportSavePath is not null)
         {
             // Reading needs no lock: a running game's save is always whole on disk.

@@ -49,6 +49,9 @@ public static class CommandLine
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--no-ads":
                     options = options with { NoAds = true };
                     break;
@@ -140,7 +143,7 @@ public static class CommandLine
             {
                 return (null, error);
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--no-ads" or "--whole-window")
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window")
             {
                 return (null, $"{name} takes no value");
             }

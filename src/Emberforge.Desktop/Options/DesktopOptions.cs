@@ -39,6 +39,8 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Frames run before a screenshot when --frames is not given: enough for the first Starts and a few tweens.</summary>
     public const int DefaultScreenshotFrames = 60;
 

@@ -28,6 +28,7 @@ public static class Usage
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit
           --import-save FILE  load a file written by --export-save, bound to this machine,
                               keeping the previous save as a backup, and exit
+          --version           show the version and exit
           --help              show this help and exit
 
         Keys: M sound on/off, O options, F11 full screen, F12 screenshot into the data

@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Resources;
 using Emberforge.Game.Data;
@@ -20,12 +19,6 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
 {
     public const string Format = "Emberforge portable save";
     public const int Version = 1;
-
-    private static readonly JsonSerializerOptions Record = new()
-    {
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -152,7 +145,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
             }
             try
             {
-                return (save.Deserialize<UserData>(Record), null);
+                return (save.Deserialize(SaveJsonContext.Default.UserData), null);
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
@@ -167,7 +160,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         UserData data;
         try
         {
-            data = save.Deserialize<UserData>(Record);
+            data = save.Deserialize(SaveJsonContext.Default.UserData);
         }
         // InvalidOperationException: a string with half of a surrogate pair, which an escape can spell but no text holds.
         catch (Exception e) when (e is JsonException or InvalidOperationException)
@@ -228,7 +221,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
     private string Key()
     {
         string file = AssetFolder.PathOf(assetDirectory, GameSettings.ResourcePath + ".json");
-        return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(file))?.SaveScrambleKey
+        return JsonSerializer.Deserialize(File.ReadAllText(file), ResourceJsonContext.Default.GameSettings)?.SaveScrambleKey
             ?? throw new InvalidDataException($"{file} gives no scramble key");
     }
 

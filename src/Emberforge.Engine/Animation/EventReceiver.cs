@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Emberforge.Engine.Core;
 
@@ -36,7 +37,12 @@ internal readonly struct EventReceiver
         var found = new List<EventReceiver>();
         foreach (Component component in node.Components)
         {
-            MethodInfo? method = Methods.GetOrAdd((component.GetType(), functionName), static key => Lookup(key.Type, key.Name));
+            Type type = component.GetType();
+            if (!Methods.TryGetValue((type, functionName), out MethodInfo? method))
+            {
+                method = Lookup(type, functionName);
+                Methods.TryAdd((type, functionName), method);
+            }
             if (method is null)
             {
                 continue;
@@ -49,7 +55,7 @@ internal readonly struct EventReceiver
     }
 
     /// <summary>An instance method of that name taking one string, or else none, declared anywhere up to <see cref="Component"/>.</summary>
-    private static MethodInfo? Lookup(Type type, string name)
+    private static MethodInfo? Lookup([DynamicallyAccessedMembers(Component.LookedUpMethods)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Emberforge.Engine.Platform;
 
 namespace Emberforge.Engine.Core;
@@ -8,8 +9,17 @@ namespace Emberforge.Engine.Core;
 /// <see cref="Update"/>, <see cref="Update"/> every frame while it is enabled and its node is active,
 /// and <see cref="OnDestroy"/> once when its node is destroyed.
 /// </summary>
+/// <remarks>
+/// The scene looks up <see cref="Update"/> overrides and animation clips call methods by name, so
+/// every component type keeps its methods when the game is trimmed or compiled ahead of time.
+/// </remarks>
+[DynamicallyAccessedMembers(Component.LookedUpMethods)]
 public abstract class Component
 {
+    /// <summary>The methods of a component type that the engine finds by name: its own and its base types'.</summary>
+    internal const DynamicallyAccessedMemberTypes LookedUpMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethodsWithInherited;
+
     private Node? _node;
 
     public Node Node => _node ?? throw new InvalidOperationException("the component is not attached to a node");

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Emberforge.Engine.Core;
@@ -8,9 +9,14 @@ internal static class UpdateOverrides
 {
     private static readonly ConcurrentDictionary<Type, bool> Cache = new();
 
-    public static bool For(Type type) => Cache.GetOrAdd(type, static t =>
+    public static bool For([DynamicallyAccessedMembers(Component.LookedUpMethods)] Type type)
     {
-        MethodInfo? m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m is not null && m.DeclaringType != typeof(Component);
-    });
+        if (!Cache.TryGetValue(type, out bool overrides))
+        {
+            MethodInfo? m = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            overrides = m is not null && m.DeclaringType != typeof(Component);
+            Cache.TryAdd(type, overrides);
+        }
+        return overrides;
+    }
 }

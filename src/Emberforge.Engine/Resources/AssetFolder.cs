@@ -1,19 +1,30 @@
 namespace Emberforge.Engine.Resources;
 
-/// <summary>Finds the asset folder: beside the executable (where the build copies it), else in the checkout above it.</summary>
+/// <summary>
+/// Finds the asset folder: beside the executable (where the build copies it), in the resources of
+/// the macOS app the executable sits in (Emberforge.app/Contents/Resources beside Contents/MacOS),
+/// else in the checkout above it.
+/// </summary>
 public static class AssetFolder
 {
     public const string FontPath = "Font/GameFont.otf";
     public const string StringTablePath = "Csv/String2.csv";
 
-    public static string Find()
+    public static string Find() => Find(AppContext.BaseDirectory);
+
+    internal static string Find(string executableDirectory)
     {
-        string beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        string beside = Path.Combine(executableDirectory, "assets");
         if (Directory.Exists(beside))
         {
             return beside;
         }
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        string bundled = Path.GetFullPath(Path.Combine(executableDirectory, "..", "Resources", "assets"));
+        if (Directory.Exists(bundled))
+        {
+            return bundled;
+        }
+        for (DirectoryInfo? dir = new(executableDirectory); dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "assets");
             if (File.Exists(Path.Combine(dir.FullName, "Emberforge.slnx")) && Directory.Exists(candidate))
@@ -21,7 +32,7 @@ public static class AssetFolder
                 return candidate;
             }
         }
-        throw new DirectoryNotFoundException($"no assets folder beside {AppContext.BaseDirectory} or in a checkout above it");
+        throw new DirectoryNotFoundException($"no assets folder beside {executableDirectory}, in an app's Resources or in a checkout above it");
     }
 
     public static string PathOf(string root, string relative) => Path.Combine(root, relative.Replace('/', Path.DirectorySeparatorChar));

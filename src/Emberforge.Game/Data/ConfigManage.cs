@@ -41,8 +41,6 @@ public sealed class ConfigManage(PlatformServices platform)
 
     private static readonly string[] ChineseLanguages = ["ChineseSimplified", "ChineseTraditional", "Chinese"];
 
-    private static readonly JsonSerializerOptions WeaponListJson = new() { IncludeFields = true };
-
     public void Init()
     {
         isChineseVersion = ReadLanguage();
@@ -145,7 +143,7 @@ public sealed class ConfigManage(PlatformServices platform)
     /// <summary>The weapon list resource into the weapon map. No start-up step needs it.</summary>
     internal void LoadWeaponList()
     {
-        JsonWeaponData list = JsonSerializer.Deserialize<JsonWeaponData>(m_pPlatform.Resources.Text(WeaponListPath), WeaponListJson);
+        JsonWeaponData list = JsonSerializer.Deserialize(m_pPlatform.Resources.Text(WeaponListPath), ResourceJsonContext.Default.JsonWeaponData);
         foreach (WeaponData row in list.Data ?? [])
         {
             m_pAllData.WeaponDataMap.Add(row.nId.ToString(CultureInfo.InvariantCulture), row);

@@ -11,7 +11,7 @@ public sealed record GameSettings(string SaveScrambleKey)
     /// <summary>Reads the settings resource; a missing or empty scramble key is an error naming the resource.</summary>
     public static GameSettings Load(ResourceStore resources)
     {
-        GameSettings? settings = JsonSerializer.Deserialize<GameSettings>(resources.Text(ResourcePath));
+        GameSettings? settings = JsonSerializer.Deserialize(resources.Text(ResourcePath), ResourceJsonContext.Default.GameSettings);
         if (settings is null || string.IsNullOrEmpty(settings.SaveScrambleKey))
         {
             throw new InvalidDataException($"\"{ResourcePath}\" must give a non-empty {nameof(SaveScrambleKey)}");

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Emberforge.Engine.Platform;
 using Emberforge.Game.Core;
 
@@ -31,14 +30,6 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
 
     /// <summary>Made on the first save, so asking for a frame's write allocates nothing after it.</summary>
     private Action? m_pWriteDue;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        // A stray NaN is written as text rather than failing the save; the reader mends it.
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     private IFileSystem Files => m_pPlatform.Files;
 
@@ -134,7 +125,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     public string ReStrEncryption(string conten, string ckey) => StrEncryption(conten, ckey);
 
     /// <summary>The record as the save file holds it before the scramble.</summary>
-    public static string ToJson(UserData data) => JsonSerializer.Serialize(data, Json);
+    public static string ToJson(UserData data) => JsonSerializer.Serialize(data, SaveJsonContext.Default.UserData);
 
     private string JsonPath() => Files.PersistentDataPath + "/" + FileName;
 

@@ -18,6 +18,7 @@ namespace Emberforge.Desktop.Tests.Services;
 /// and keeps what it could not use aside as it was.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -94,7 +95,7 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
             Assert.Contains(was[name], Directory.GetFileSystemEntries(Data, name + "*").Select(Entry));
         }
         Assert.Equal(JsonValueKind.Object, SavedGame.Read(Data).RootElement.ValueKind);
-        Assert.Contains("Emberforge starting", File.ReadAllText(Path.Combine(Data, FileLog.FileName)), StringComparison.Ordinal);
+        Assert.Contains($"Emberforge {GameVersion.Text} starting", File.ReadAllText(Path.Combine(Data, FileLog.FileName)), StringComparison.Ordinal);
     }
 
     [SkippableTheory]

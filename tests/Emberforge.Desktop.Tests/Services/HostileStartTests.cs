@@ -14,6 +14,7 @@ namespace Emberforge.Desktop.Tests.Services;
 /// data folder, and the save it found in place.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class HostileStartTests(VirtualDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

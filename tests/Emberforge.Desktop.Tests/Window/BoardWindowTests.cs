@@ -5,6 +5,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>The board played with the real mouse in the real window, then checked in the save file.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed partial class BoardWindowTests(VirtualDisplay display)
 {
     private static Vector2 Window(float x, float y) => BoardWindow.Point(x, y);

@@ -1,9 +1,12 @@
+using System.Xml.Linq;
+using Emberforge.Game.Tests;
 using Raylib_cs;
 
 namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>Runs the built executable as a player would, and reads its exit codes, messages and screenshot.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class ExecutableTests(VirtualDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -15,7 +18,7 @@ public sealed class ExecutableTests(VirtualDisplay display)
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
-        foreach (string option in new[] { "--data-dir", "--lang", "--size", "--window-size", "--screenshot", "--whole-window", "--frames", "--no-ads", "--open", "--log-level", "--export-save", "--import-save", "--help" })
+        foreach (string option in new[] { "--data-dir", "--lang", "--size", "--window-size", "--screenshot", "--whole-window", "--frames", "--no-ads", "--open", "--log-level", "--export-save", "--import-save", "--version", "--help" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -23,6 +26,15 @@ public sealed class ExecutableTests(VirtualDisplay display)
         {
             Assert.Contains(popup, output, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Version_names_the_build_in_one_line_and_exits_0()
+    {
+        (int code, string output, string errors) = Run(["--version"], withDisplay: false);
+
+        string setOnce = XDocument.Load(Path.Combine(RepoPaths.Root, "Directory.Build.props")).Descendants("Version").Single().Value;
+        Assert.Equal((0, "", $"Emberforge {setOnce}"), (code, errors, output.TrimEnd()));
     }
 
     [Theory]
@@ -82,7 +94,7 @@ public sealed class ExecutableTests(VirtualDisplay display)
         {
             Raylib.UnloadImage(image);
         }
-        Assert.True(File.Exists(temp.File("data/player.log")));
+        Assert.StartsWith($"Emberforge {GameVersion.Text} starting", File.ReadLines(temp.File("data/player.log")).First().Split("] ", 2)[1], StringComparison.Ordinal);
         int? startup = output.Split('\n').Select(StartupTimeline.TotalOf).FirstOrDefault(ms => ms is not null);
         Assert.True(startup is > 0 and < 60_000, $"no start-up line in\n{output}");
     }

@@ -6,6 +6,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>The hero popup opened and used with the real mouse in the real window, then checked in the save file.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class HeroWindowTests(VirtualDisplay display)
 {
     /// <summary>The menu's heroes button.</summary>

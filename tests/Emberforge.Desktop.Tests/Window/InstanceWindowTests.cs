@@ -4,6 +4,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>Two real processes on one data folder: the running game keeps it, a killed one frees it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class InstanceWindowTests(VirtualDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -10,6 +10,7 @@ namespace Emberforge.Desktop.Tests.Window;
 /// flight, and the next start must keep it. tools/kill-test does the same a hundred times.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class KillWindowTests(VirtualDisplay display)
 {
     private const int Kills = 8;

@@ -7,6 +7,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>The built game in low power, left alone: once its board rests it draws almost nothing, and its CPU shows it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class LowPowerWindowTests(VirtualDisplay display)
 {
     private static readonly TimeSpan Stretch = TimeSpan.FromSeconds(3);

@@ -8,6 +8,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>The options popup played with the real mouse: what it changes is in settings.json, outlasts a restart, and its export loads elsewhere.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class OptionsWindowTests(VirtualDisplay display)
 {
     // Design points of the popup as it rests open on a 640 × 1136 canvas.

@@ -6,6 +6,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>The shop opened, scrolled and bought from with the real mouse and wheel in the real window, then checked in the save file.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class ShopWindowTests(VirtualDisplay display)
 {
     private const ulong Gold = 10_000_000;

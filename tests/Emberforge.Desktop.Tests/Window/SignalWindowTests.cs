@@ -10,6 +10,7 @@ namespace Emberforge.Desktop.Tests.Window;
 /// exit code 0, within two seconds.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class SignalWindowTests(VirtualDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -4,6 +4,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 /// <summary>A window of another shape than the canvas: the board's stone wall runs on around the canvas, at its scale, unbroken.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
 public sealed class SurroundWindowTests(VirtualDisplay display)
 {
     private static readonly Raylib_cs.Color Bar = new(14, 15, 19, 255);
