@@ -21,7 +21,7 @@ public sealed class UIOptions : SlidingPopup
 
     private static ConfigManage Config => PopupKit.Manager.m_pConfigManage;
 
-    /// <summary>Follows the slider while it is held: the music is heard at the new level before it is kept.</summary>
+    /// <summary>Follows the slider while it is held: the sound is heard at the new level before it is kept.</summary>
     public void OnEffectsMoved(float fValue) => PopupKit.Manager.m_pSoundManager.Apply(Options.Choices with { EffectsVolume = fValue });
 
     public void OnMusicMoved(float fValue) => PopupKit.Manager.m_pSoundManager.Apply(Options.Choices with { MusicVolume = fValue });

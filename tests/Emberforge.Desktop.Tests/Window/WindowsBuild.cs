@@ -17,6 +17,9 @@ internal static class WindowsBuild
 
     public const string WineServer = "/usr/lib/wine/wineserver64";
 
+    /// <summary>A trimmed ReadyToRun publish takes a minute or two on a cold machine.</summary>
+    private static readonly TimeSpan PackagePatience = TimeSpan.FromMinutes(10);
+
     private static readonly Lazy<string> Built = new(Package);
 
     public static string Executable => Environment.GetEnvironmentVariable(ExecutableVariable) is { Length: > 0 } named
@@ -35,11 +38,8 @@ internal static class WindowsBuild
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        using Process process = Process.Start(start)!;
-        Task<string> said = process.StandardOutput.ReadToEndAsync();
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"tools/package win-x64 failed:\n{said.Result}\n{errors}");
+        (int code, string said, string errors) = GameProcess.Run(start, PackagePatience);
+        Assert.True(code == 0, $"tools/package win-x64 failed:\n{said}\n{errors}");
         return Path.Combine(output, "win-x64", "Emberforge.exe");
     }
 }
