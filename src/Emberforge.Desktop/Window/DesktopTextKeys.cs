@@ -10,4 +10,9 @@ public static class DesktopTextKeys
     public const string Screenshot = "TipsScreenshot";
 
     public const string ScreenshotFailed = "TipsScreenshotFailed";
+
+    /// <summary>"{0}" in it is replaced by the pad's name.</summary>
+    public const string GamepadConnected = "TipsGamepadConnected";
+
+    public const string GamepadDisconnected = "TipsGamepadDisconnected";
 }

@@ -24,6 +24,7 @@ public sealed class Scene : IDisposable
     private readonly List<Action> _atFrameEnd = [];
     private readonly PointerDispatcher _pointer;
     private readonly IdleRest _idleRest = new();
+    private readonly FocusVisibility _focus = new();
     private bool _inFrame;
 
     /// <summary>The front layers met while rendering a root, with the transform and alpha above each; drawn after the root.</summary>
@@ -64,6 +65,9 @@ public sealed class Scene : IDisposable
     /// motion hold still, so a board left alone stops changing between its events.
     /// </summary>
     public bool IdleMotionResting => _idleRest.Resting;
+
+    /// <summary>Whether the keys or the pointer lead this frame, which decides whether a focus is drawn.</summary>
+    public FocusVisibility Focus => _focus;
 
     /// <summary>Whether low power may rest the idle motion at all; a run recorded frame by frame turns it off, so its pictures never depend on the player's choice.</summary>
     public bool IdleMotionMayRest { get; set; } = true;
@@ -119,6 +123,7 @@ public sealed class Scene : IDisposable
         FrameCount++;
         Input = input;
         _inFrame = true;
+        _focus.Frame(input);
         _pointer.Process(input);
         _idleRest.Frame(deltaTime, input, IdleMotionMayRest && Platform.Options.Choices.LowPower);
         RunStarts();

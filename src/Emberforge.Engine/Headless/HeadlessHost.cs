@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
     private bool _back;
     private bool _key;
     private float _wheel;
+    private InputAction _actions;
+    private float _scrollSteps;
 
     /// <param name="seed">Seeds the platform's random numbers, so a run repeats exactly.</param>
     /// <param name="keepLatest">How many log lines and sounds are kept at least; by default all.</param>
@@ -85,9 +87,10 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(frameSeconds);
-            var input = new InputState(_pointer, _pressed, _pointerDown, _released, _wheel, _back, _key);
+            var input = new InputState(_pointer, _pressed, _pointerDown, _released, _wheel, _back, _key, _actions, _scrollSteps);
             _pressed = _released = _back = _key = false;
-            _wheel = 0f;
+            _wheel = _scrollSteps = 0f;
+            _actions = InputAction.None;
             Scene.Tick(frameSeconds, input);
             if (DrawsFrames)
             {
@@ -131,6 +134,27 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A key the scene has no meaning for; it still counts as the player's input.</summary>
     public void PressKey() => _key = true;
+
+    /// <summary>Keys or a pad asking for <paramref name="actions"/> in the next frame: key presses as well.</summary>
+    public void Ask(InputAction actions)
+    {
+        _actions |= actions;
+        _key = true;
+    }
+
+    /// <summary>Asks for <paramref name="actions"/> and runs the frame that takes them, then one more for what they start.</summary>
+    public void Press(InputAction actions)
+    {
+        Ask(actions);
+        Step(2);
+    }
+
+    /// <summary>Scrolls the focused popup's list by keys or a stick, in wheel notches (positive up).</summary>
+    public void ScrollByKeys(float steps)
+    {
+        _scrollSteps += steps;
+        _key = true;
+    }
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Click(Vector2 worldPosition)

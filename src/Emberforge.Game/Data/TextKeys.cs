@@ -58,6 +58,22 @@ public static class TextKeys
     public const string OptionsNoFileManager = "OptionsNoFileManager";
     public const string OptionsOn = "OptionsOn";
     public const string OptionsOff = "OptionsOff";
+    public const string OptionsControls = "OptionsControls";
+    public const string OptionsShow = "OptionsShow";
+    public const string Controls = "Controls";
+    public const string ControlsKeyboard = "ControlsKeyboard";
+    public const string ControlsGamepad = "ControlsGamepad";
+    public const string ControlsMove = "ControlsMove";
+    public const string ControlsPick = "ControlsPick";
+    public const string ControlsSell = "ControlsSell";
+    public const string ControlsFocus = "ControlsFocus";
+    public const string ControlsPress = "ControlsPress";
+    public const string ControlsScroll = "ControlsScroll";
+    public const string ControlsBack = "ControlsBack";
+    public const string ControlsArrows = "ControlsArrows";
+    public const string ControlsDpad = "ControlsDpad";
+    public const string ControlsSpace = "ControlsSpace";
+    public const string ControlsRightStick = "ControlsRightStick";
 
     public const string Welfare = "Welfare";
     public const string Upgrade = "Upgrade";
@@ -91,6 +107,8 @@ public static class TextKeys
     public const string Help6 = "Help6";
     public const string Help7 = "Help7";
     public const string Help8 = "Help8";
+    public const string Help9 = "Help9";
+    public const string Help10 = "Help10";
 
     public const string AdTitle = "AdTitle";
     public const string AdCountdown = "AdCountdown";
