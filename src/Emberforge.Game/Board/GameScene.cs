@@ -169,14 +169,17 @@ public sealed partial class GameScene : Component
         {
             m_fSYDelayed -= Scene.DeltaTime;
         }
+        Keys();
         if (!m_bSynthesisIng && m_pSubUI.ChildCount == 0)
         {
             Rocker();
         }
-        if (Scene.Input.BackPressed)
+        // Back while a piece is carried by keys puts it down again rather than asking to quit.
+        if (Scene.Input.BackPressed && !PutBackCarried())
         {
             OnBack();
         }
+        ShowKeyCaps();
     }
 
     protected override void OnDestroy()
