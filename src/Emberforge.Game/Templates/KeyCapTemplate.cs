@@ -6,8 +6,9 @@ using Emberforge.Engine.UI;
 namespace Emberforge.Game.Templates;
 
 /// <summary>
-/// The key cap over a button's top-right corner naming the key of its shortcut, hidden until the
-/// pointer rests on the button. It is a front layer, so the neighbouring buttons never cover it,
+/// The key cap on a button's top-right corner naming the key of its shortcut, hidden until the
+/// pointer rests on the button, inside the canvas. It is a front layer, drawn over the whole bar
+/// its button is on (Quick Buy overlaps the heroes' corner) but under the board's rising gains,
 /// and no raycast target, so it never takes the button's press.
 /// </summary>
 internal static class KeyCapTemplate
@@ -18,14 +19,16 @@ internal static class KeyCapTemplate
     private const float WidthPerCharacter = 14f;
     private const float Padding = 12f;
 
-    /// <summary>How far the cap's centre stands in from the button's corner.</summary>
-    private const float Inset = 10f;
+    /// <summary>How far the cap stands out past the button's right edge and in from its top edge.</summary>
+    private const float Overhang = 4f;
+    private const float Drop = 8f;
 
     public static void Add(Node button, string key)
     {
         var size = new Vector2(MathF.Max(Height, Padding * 2f + key.Length * WidthPerCharacter), Height);
         Vector2 corner = button.Size * 0.5f;
-        Image plate = UiFactory.Panel(button, Name, new Vector2(corner.X - Inset, corner.Y - Inset), size, Palette.PanelLow,
+        var centre = new Vector2(corner.X + Overhang - (size.X * 0.5f), corner.Y + Drop - (size.Y * 0.5f));
+        Image plate = UiFactory.Panel(button, Name, centre, size, Palette.PanelLow,
             new ShapeStyle(8f, Palette.SlotLow, Palette.Gold, 2f));
         plate.RaycastTarget = false;
         plate.Node.AddComponent<FrontLayer>();

@@ -54,6 +54,9 @@ internal static class MainUITemplate
         Header(root, resources, scene);
         (scene.pBuyBtn, scene.pSellBtn) = Menu(root, resources, scene);
         scene.m_vShortcutButtons = [.. Shortcuts.All.Select(s => (s.Action, KeyCapped(root.Require(ShortcutButtonPath(s.Action)), s.Key)))];
+        // The key caps stand over their own bar and no further: a gain rising from the board covers them.
+        root.Require("HeadUI").AddComponent<FrontLayerScope>();
+        root.Require("Menu").AddComponent<FrontLayerScope>();
         scene.m_pOtherUI = Layer(root, "OtherUI");
         scene.pList = Layer(root, "List");
         // The pieces' gains rise over the whole board, but a popup in the layer above covers them.

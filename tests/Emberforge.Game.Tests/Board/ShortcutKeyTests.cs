@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
 using Emberforge.Engine.Input;
+using Emberforge.Engine.Rendering;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
@@ -132,19 +133,24 @@ public class ShortcutKeyTests
     }
 
     [Fact]
-    public void The_key_cap_stands_at_its_buttons_top_right_corner_inside_the_canvas_drawn_over_everything()
+    public void Each_key_cap_stands_on_its_buttons_top_right_corner_inside_the_canvas_drawn_over_its_whole_bar()
     {
         using TestGame game = BoardGame.With(0, 3);
-        foreach ((_, Node button) in game.Board.m_vShortcutButtons)
+        foreach ((InputAction action, Node button) in game.Board.m_vShortcutButtons)
         {
             game.Host.PointerMove(HeadlessHost.CenterOf(button));
             game.Host.Step();
-            Node cap = button.Require(KeyCapTemplate.Name);
-            Vector2 centre = HeadlessHost.CenterOf(cap);
-            Assert.True(centre.X > HeadlessHost.CenterOf(button).X && centre.Y > HeadlessHost.CenterOf(button).Y, $"{button.Name}'s cap is at its top-right corner");
-            Assert.InRange(centre.X, 0f, 640f);
-            Assert.InRange(centre.Y, 0f, 1136f);
-            Assert.Equal(cap.LabelAt("Text").Text, game.Host.DrawnTexts().Last());
+            RectF cap = Bounds(button.Require(KeyCapTemplate.Name)), own = Bounds(button);
+            Assert.True(cap.Center.X > own.Center.X && cap.Center.Y > own.Center.Y, $"{button.Name}'s cap is at its top-right corner");
+            Assert.True(cap.X >= 0f && cap.XMax <= 640f && cap.Y >= 0f && cap.YMax <= 1136f, $"{button.Name}'s cap is cut off");
+
+            List<string> drawn = [.. game.Host.DrawnTexts()];
+            int capAt = drawn.LastIndexOf(Shortcuts.KeyOf(action));
+            IEnumerable<string> bar = button.Parent!.Labels()
+                .Where(l => l.Node.ActiveInHierarchy && l.Text.Length > 0 && l.Node.Parent!.Name != KeyCapTemplate.Name).Select(l => l.Text);
+            Assert.All(bar, t => Assert.True(drawn.LastIndexOf(t) < capAt, $"\"{t}\" is drawn over {button.Name}'s cap"));
         }
     }
+
+    private static RectF Bounds(Node node) => node.LocalRect.Transform(node.WorldMatrix2D);
 }
