@@ -16,7 +16,7 @@ namespace Emberforge.Game.Board;
 /// The board screen on the main interface: the current hero's header, the 16 slots with their
 /// pieces, the menu with the quick-buy button and the sell target, the lucky bag and the popup
 /// layer. It shows the hero <c>UserData.nCurId</c>; one exists at a time. Buying, dragging,
-/// earning, the lucky bag and the popups are in the other parts of this class.
+/// the keys, earning, the lucky bag and the popups are in the other parts of this class.
 /// </summary>
 public sealed partial class GameScene : Component
 {
