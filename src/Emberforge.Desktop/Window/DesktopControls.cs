@@ -7,18 +7,16 @@ using Raylib_cs;
 namespace Emberforge.Desktop.Window;
 
 /// <summary>
-/// The desktop's own keys: M mutes or unmutes effects and music, F11 toggles full screen, O
-/// opens the options, F12 writes a screenshot of the window into the data folder. What they
-/// change goes through the player's options, which write settings.json at once; the window's
-/// placement is written once it has been still for a moment, and once more when the game ends.
+/// The desktop's own keys: M mutes or unmutes effects and music, F11 toggles full screen, F12
+/// writes a screenshot of the window into the data folder; O is the board's shortcut to the
+/// options, which minds the popups and a carried piece. What they change goes through the
+/// player's options, which write settings.json at once; the window's placement is written once
+/// it has been still for a moment, and once more when the game ends.
 /// </summary>
 internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions options, string dataDirectory, ILog log)
 {
     /// <summary>How long a moved or resized window must stay put before its placement is written.</summary>
     public const double PlacementQuietSeconds = 0.5;
-
-    /// <summary>The popup the O key opens.</summary>
-    public const string OptionsPopup = "options";
 
     private double _placementChangedAt = double.NaN;
 
@@ -39,10 +37,6 @@ internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions opti
         if (keys.Pressed(KeyboardKey.F11))
         {
             options.Choose(options.Choices with { Fullscreen = !GameWindow.Fullscreen });
-        }
-        if (keys.Pressed(KeyboardKey.O))
-        {
-            entry.OpenPopup(OptionsPopup);
         }
         if (keys.Pressed(KeyboardKey.F12))
         {

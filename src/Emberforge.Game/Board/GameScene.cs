@@ -16,7 +16,7 @@ namespace Emberforge.Game.Board;
 /// The board screen on the main interface: the current hero's header, the 16 slots with their
 /// pieces, the menu with the quick-buy button and the sell target, the lucky bag and the popup
 /// layer. It shows the hero <c>UserData.nCurId</c>; one exists at a time. Buying, dragging,
-/// earning, the lucky bag and the popups are in the other parts of this class.
+/// the keys, earning, the lucky bag and the popups are in the other parts of this class.
 /// </summary>
 public sealed partial class GameScene : Component
 {
@@ -169,14 +169,17 @@ public sealed partial class GameScene : Component
         {
             m_fSYDelayed -= Scene.DeltaTime;
         }
+        Keys();
         if (!m_bSynthesisIng && m_pSubUI.ChildCount == 0)
         {
             Rocker();
         }
-        if (Scene.Input.BackPressed)
+        // Back while a piece is carried by keys puts it down again rather than asking to quit.
+        if (Scene.Input.BackPressed && !PutBackCarried())
         {
             OnBack();
         }
+        ShowKeyCaps();
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Engine.UI;
@@ -25,6 +26,9 @@ internal static class MainUITemplate
     public const string SlotSprite = "UI/Board/slot";
     public const string SellSprite = "UI/Board/sell";
     public const int SlotCount = 16;
+    public const int BoardColumns = 4;
+    public const string CursorName = "Cursor";
+
 
     private static readonly Vector2 Design = Main.DesignSize;
 
@@ -46,9 +50,13 @@ internal static class MainUITemplate
         Art.Backing(root, GameScene.BackdropName, Vector2.Zero, Design, resources, BackdropSprite, Palette.Soot, new ShapeStyle(GradientBottom: Palette.SootTop));
         var scene = root.AddComponent<GameScene>();
         Stage(root, resources);
-        scene.pWeaponBJ = Board(root, resources);
+        (scene.pWeaponBJ, scene.m_pCursor) = Board(root, resources);
         Header(root, resources, scene);
         (scene.pBuyBtn, scene.pSellBtn) = Menu(root, resources, scene);
+        scene.m_vShortcutButtons = [.. Shortcuts.All.Select(s => (s.Action, KeyCapped(root.Require(ShortcutButtonPath(s.Action)), s.Key)))];
+        // The key caps stand over their own bar and no further: a gain rising from the board covers them.
+        root.Require("HeadUI").AddComponent<FrontLayerScope>();
+        root.Require("Menu").AddComponent<FrontLayerScope>();
         scene.m_pOtherUI = Layer(root, "OtherUI");
         scene.pList = Layer(root, "List");
         // The pieces' gains rise over the whole board, but a popup in the layer above covers them.
@@ -91,14 +99,15 @@ internal static class MainUITemplate
         TavrinRig.Build(stage, new Vector2(0f, -104f), resources);
     }
 
-    private static Node[] Board(Node root, ResourceStore resources)
+    /// <returns>The slots, and the key cursor: drawn over them and under the pieces, hidden until the keys lead.</returns>
+    private static (Node[] Slots, Node Cursor) Board(Node root, ResourceStore resources)
     {
         Node board = UiFactory.Empty(root, "BJD", new Vector2(0f, -84f), new Vector2(584f, 584f));
         UiFactory.Panel(board, GameScene.BoardFrameName, Vector2.Zero, board.Size, Palette.Panel, new ShapeStyle(26f, Palette.PanelLow, Palette.Bronze, 4f));
         Node grid = UiFactory.Empty(board, "D", Vector2.Zero, new Vector2(544f, 544f));
         GridLayout layout = grid.AddComponent<GridLayout>();
         layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 4;
+        layout.ConstraintCount = BoardColumns;
         layout.CellSize = new Vector2(124f, 124f);
         layout.Spacing = new Vector2(16f, 16f);
         var slots = new Node[SlotCount];
@@ -107,7 +116,41 @@ internal static class MainUITemplate
             slots[i] = Art.Backing(grid, "Slot" + i, Vector2.Zero, layout.CellSize, resources, SlotSprite, Palette.Slot,
                 new ShapeStyle(18f, Palette.SlotLow, Palette.Outline, 2f)).Node;
         }
-        return slots;
+        return (slots, Cursor(board, layout.CellSize));
+    }
+
+    /// <summary>A bright gold ring just around a slot's metal rim, with an ember glow outside it.</summary>
+    private static Node Cursor(Node board, Vector2 cell)
+    {
+        Node cursor = UiFactory.Empty(board, CursorName, Vector2.Zero, cell + new Vector2(8f, 8f));
+        CursorFrame frame = cursor.AddComponent<CursorFrame>();
+        frame.Color = Palette.Gold;
+        frame.CornerRadius = 22f;
+        frame.Width = 6f;
+        frame.Glow = Palette.Ember.WithAlpha(0.6f);
+        frame.GlowWidth = 5f;
+        frame.RaycastTarget = false;
+        cursor.SetActive(false);
+        return cursor;
+    }
+
+    /// <summary>The button a shortcut clicks; it shows the shortcut's key in a cap while the pointer rests on it.</summary>
+    private static string ShortcutButtonPath(InputAction action) => action switch
+    {
+        InputAction.QuickBuy => "Menu/Buy",
+        InputAction.Tasks => "Menu/Task",
+        InputAction.Heroes => "Menu/LukyBag",
+        InputAction.Shop => "Menu/Shop",
+        InputAction.Catalogue => "HeadUI/Alas",
+        InputAction.Help => "Menu/Help",
+        InputAction.Options => "HeadUI/Options",
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "no button"),
+    };
+
+    private static Node KeyCapped(Node button, string key)
+    {
+        KeyCapTemplate.Add(button, key);
+        return button;
     }
 
     /// <returns>The quick-buy button and the sell target, which share the middle of the bar.</returns>
