@@ -39,6 +39,12 @@ public sealed partial class GameScene
         {
             PutBackCarried();
         }
+        // A drag whose release came while a popup was open (the back key pressed mid-drag) would
+        // leave its piece dimmed and Sell standing in Quick Buy's place: it goes back as well.
+        if (m_pSubUI.ChildCount > 0 && !input.PointerHeld && m_pCopyTouchObj is { IsAlive: true })
+        {
+            Release(m_pTouchObj is { IsAlive: true } piece ? piece.Position : beginPos);
+        }
         // S is the shop and down at once: carrying, it is down.
         bool shortcut = !CarriesByKeys && RunShortcut(input);
         bool takes = !m_bSynthesisIng && m_pSubUI.ChildCount == 0 && m_bPiecesPlaced && !input.PointerHeld;

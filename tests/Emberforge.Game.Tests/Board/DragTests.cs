@@ -272,4 +272,27 @@ public class DragTests
         Assert.False(leftover.IsAlive);
         Assert.Null(game.Board.m_pCopyTouchObj);
     }
+
+    [Fact]
+    public void A_drag_let_go_under_the_quit_question_leaves_the_board_at_rest_and_Quick_Buy_working()
+    {
+        using TestGame game = BoardGame.With(1_000_000_000, 0, 3, 1);
+        Vector2 from = game.Slot(1);
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        game.Host.PointerMove(from + new Vector2(70f, -70f));
+        game.Host.Step();
+        game.Host.PressBack();
+        game.Host.Step();
+        game.Host.PointerUp(from + new Vector2(70f, -70f));
+        game.Host.Step(2);
+
+        game.AssertAtRest();
+        Assert.Equal([0, 3, 1], game.Levels()[..3]);
+        game.Host.PressBack();
+        game.Host.Step(30);
+        Assert.Empty(game.Open());
+        game.Keys(Engine.Input.InputAction.QuickBuy);
+        Assert.NotEqual(0, game.Levels()[0]);
+    }
 }
