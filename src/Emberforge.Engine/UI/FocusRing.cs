@@ -27,8 +27,8 @@ internal sealed class FocusRing : Graphic
 
     private const float CornerRadius = 16f;
 
-    private static readonly Color Line = new(1f, 0.84f, 0.36f);
-    private static readonly Color PressedLine = new(1f, 0.97f, 0.82f);
+    internal static readonly Color Line = new(1f, 0.84f, 0.36f);
+    internal static readonly Color PressedLine = new(1f, 0.97f, 0.82f);
     private static readonly Color EdgeColor = new(0.08f, 0.04f, 0.02f, 0.8f);
 
     public FocusRing() => RaycastTarget = false;
