@@ -18,17 +18,15 @@ internal sealed class FocusRing : Graphic
 
     public const float PressSeconds = 0.12f;
 
-    private const float Gap = 5f;
+    private const float Gap = 6f;
     private const float PressedGap = 1f;
-    private const float Width = 4f;
+    private const float Width = 5f;
 
     /// <summary>A dark edge on both sides of the bright line, so the ring reads on ember and on iron alike.</summary>
     private const float Edge = 2f;
 
-    private const float CornerRadius = 16f;
-
-    internal static readonly Color Line = new(1f, 0.84f, 0.36f);
-    internal static readonly Color PressedLine = new(1f, 0.97f, 0.82f);
+    internal static readonly Color Line = new(1f, 0.93f, 0.58f);
+    internal static readonly Color PressedLine = new(1f, 1f, 0.92f);
     private static readonly Color EdgeColor = new(0.08f, 0.04f, 0.02f, 0.8f);
 
     public FocusRing() => RaycastTarget = false;
@@ -50,13 +48,16 @@ internal sealed class FocusRing : Graphic
             return;
         }
         bool pressed = Scene.Time - Scope.PressedAt < PressSeconds;
-        RectF line = Grow(target.LocalRect.Transform(target.WorldMatrix2D * toRing), (pressed ? PressedGap : Gap) + Width);
+        RectF hugged = target.LocalRect.Transform(target.WorldMatrix2D * toRing);
+        float reach = (pressed ? PressedGap : Gap) + Width;
+        RectF line = Grow(hugged, reach);
+        float corner = CornerOf(target, hugged) + reach;
         if (clip is RectF cut)
         {
             list.PushClip(cut);
         }
-        list.AddShape(world, Grow(line, Edge), Color.Clear, Faded(new ShapeStyle(CornerRadius + Edge, null, EdgeColor, Width + (2f * Edge)), alpha));
-        list.AddShape(world, line, Color.Clear, Faded(new ShapeStyle(CornerRadius, null, pressed ? PressedLine : Line, Width), alpha));
+        list.AddShape(world, Grow(line, Edge), Color.Clear, Faded(new ShapeStyle(corner + Edge, null, EdgeColor, Width + (2f * Edge)), alpha));
+        list.AddShape(world, line, Color.Clear, Faded(new ShapeStyle(corner, null, pressed ? PressedLine : Line, Width), alpha));
         if (clip is not null)
         {
             list.PopClip();
@@ -76,6 +77,18 @@ internal sealed class FocusRing : Graphic
             }
         }
         return clip;
+    }
+
+    /// <summary>
+    /// The control's own rounding, in the ring's units, so the ring runs alongside its edge: a drawn
+    /// shape's corner, or for a sprite (a round close button) half its shorter side.
+    /// </summary>
+    private static float CornerOf(Node target, RectF hugged)
+    {
+        float scale = target.Size.X > 0f ? hugged.Width / target.Size.X : 1f;
+        return target.GetComponent<Image>() is { Sprite: null } shape
+            ? shape.Shape.CornerRadius * scale
+            : MathF.Min(hugged.Width, hugged.Height) * 0.5f;
     }
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
