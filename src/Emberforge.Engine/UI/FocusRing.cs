@@ -16,7 +16,7 @@ internal sealed class FocusRing : Graphic
     /// <summary>How far the ring reaches outside its control, in the control's units; a list brings a row into view with this much room.</summary>
     public const float Reach = Gap + Width + Edge;
 
-    public const float PressSeconds = 0.12f;
+    private const float PressSeconds = 0.12f;
 
     private const float Gap = 6f;
     private const float PressedGap = 1f;

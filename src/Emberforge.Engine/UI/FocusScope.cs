@@ -53,7 +53,7 @@ public sealed class FocusScope : Component
     protected internal override void Awake()
     {
         Scene.Navigator.Add(this);
-        var ring = new Node(RingName) { Size = Node.Size };
+        var ring = new Node(RingName);
         ring.AddComponent<FrontLayer>();
         ring.AddComponent<FocusRing>().Scope = this;
         ring.SetParent(Node);
