@@ -197,6 +197,7 @@ public static class DesktopApp
         var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls, playerOptions)
         {
             BeforeTick = options.OpenPopup is { } popup ? new StartupPopup(entry, popup, log).BeforeTick : null,
+            KeysLeadAtStart = options.KeysLead,
             FirstFramePresented = () =>
             {
                 startup.Mark("first frame");

@@ -55,6 +55,9 @@ public static class CommandLine
                 case "--no-ads":
                     options = options with { NoAds = true };
                     break;
+                case "--keys-lead":
+                    options = options with { KeysLead = true };
+                    break;
                 case "--data-dir":
                     string dir = Value();
                     if (error is null && dir.Trim().Length == 0)
@@ -143,7 +146,7 @@ public static class CommandLine
             {
                 return (null, error);
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window")
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead")
             {
                 return (null, $"{name} takes no value");
             }

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
 
     public bool NoAds { get; init; }
 
+    /// <summary>The keys lead from the first frame, so a focus shows without a key being pressed: for screenshots of it.</summary>
+    public bool KeysLead { get; init; }
+
     /// <summary>The board's popup to open once the board is up (one of <see cref="CommandLine.PopupNames"/>).</summary>
     public string? OpenPopup { get; init; }
 

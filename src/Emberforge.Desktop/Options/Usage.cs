@@ -23,6 +23,7 @@ public static class Usage
           --open POPUP        open heroes, shop, catalogue, tasks, help, options, reward (a
                               lucky bag's), offline (125 minutes away) or card (of the best
                               weapon) once the board is up
+          --keys-lead         let the keys lead from the first frame, so the focus shows
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Emberforge.Desktop.Audio;
 using Emberforge.Desktop.Rendering;
 using Emberforge.Engine.Core;
@@ -37,11 +38,20 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     private readonly FrameRateLog _frameRate = new(scene.Platform.Log);
     private readonly ShownFrame _shown = new();
     private DrawList _drawList = new();
+    private bool _keysLed;
+    private Vector2 _lastPointer;
 
     public int FramesRun { get; private set; }
 
     /// <summary>Called every frame before the scene's tick.</summary>
     public Action? BeforeTick { get; init; }
+
+    /// <summary>
+    /// An early frame asks for Next, as a key would, so the keys lead and a focus shows from the
+    /// start: the first one after the pointer has settled where the window puts it, which the
+    /// focus would otherwise take for a move of the mouse.
+    /// </summary>
+    public bool KeysLeadAtStart { get; init; }
 
     /// <summary>Called once, when the first frame is on screen.</summary>
     public Action? FirstFramePresented { get; init; }
@@ -101,6 +111,12 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
 
             Letterbox box = window.Letterbox();
             InputState input = window.ReadInput(box);
+            if (KeysLeadAtStart && !_keysLed && FramesRun > 0 && input.PointerPosition == _lastPointer)
+            {
+                input = input with { Actions = input.Actions | InputAction.Next };
+                _keysLed = true;
+            }
+            _lastPointer = input.PointerPosition;
             controls.BeforeTick(window.Keys);
             BeforeTick?.Invoke();
             scene.Tick(dt, input);

@@ -9,9 +9,10 @@ using Emberforge.Engine.UI;
 namespace Emberforge.Engine.Core;
 
 /// <summary>
-/// The live scene: its root nodes and the frame. A frame runs input → pending Starts → Updates
-/// in tree order → tweens, sequences and timers → animators → deferred destroys → the work asked
-/// for the frame's end; rendering is a separate step the host calls afterwards.
+/// The live scene: its root nodes and the frame. A frame runs input (the pointer, then the keys'
+/// focus) → pending Starts → Updates in tree order → tweens, sequences and timers → animators →
+/// deferred destroys → the work asked for the frame's end → the focus settles on what is left;
+/// rendering is a separate step the host calls afterwards.
 /// </summary>
 public sealed class Scene : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class Scene : IDisposable
     private readonly List<(Node Node, float Due)> _delayedDestroys = [];
     private readonly List<Action> _atFrameEnd = [];
     private readonly PointerDispatcher _pointer;
+    private readonly FocusNavigator _navigator;
     private readonly IdleRest _idleRest = new();
     private readonly FocusVisibility _focus = new();
     private bool _inFrame;
@@ -34,6 +36,7 @@ public sealed class Scene : IDisposable
     {
         Platform = platform;
         _pointer = new PointerDispatcher(this);
+        _navigator = new FocusNavigator(this);
         Tweens = new TweenRunner();
         Animators = new AnimatorRunner();
         Active = this;
@@ -68,6 +71,15 @@ public sealed class Scene : IDisposable
 
     /// <summary>Whether the keys or the pointer lead this frame, which decides whether a focus is drawn.</summary>
     public FocusVisibility Focus => _focus;
+
+    /// <summary>
+    /// The focus scope (a popup) the keys go to in this frame: the topmost that still takes presses,
+    /// or null. Its controls use the directions, Next, Previous, Confirm and the scroll steps; what
+    /// lies beneath should leave them alone.
+    /// </summary>
+    public FocusScope? KeyFocus => _navigator.Current;
+
+    internal FocusNavigator Navigator => _navigator;
 
     /// <summary>Whether low power may rest the idle motion at all; a run recorded frame by frame turns it off, so its pictures never depend on the player's choice.</summary>
     public bool IdleMotionMayRest { get; set; } = true;
@@ -125,6 +137,7 @@ public sealed class Scene : IDisposable
         _inFrame = true;
         _focus.Frame(input);
         _pointer.Process(input);
+        _navigator.Process(input, _focus);
         _idleRest.Frame(deltaTime, input, IdleMotionMayRest && Platform.Options.Choices.LowPower);
         RunStarts();
         RunUpdates();
@@ -134,6 +147,7 @@ public sealed class Scene : IDisposable
         FlushDestroys();
         _inFrame = false;
         RunAtFrameEnd();
+        _navigator.Settle(_focus);
     }
 
     /// <summary>

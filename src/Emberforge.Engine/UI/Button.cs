@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Rendering;
 
 namespace Emberforge.Engine.UI;
@@ -11,7 +12,7 @@ namespace Emberforge.Engine.UI;
 /// node unless set) squashes slightly while held. A button that is not interactable still takes
 /// the presses that land on it, so nothing beneath it reacts.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     public const float PressedScale = 0.95f;
 
@@ -121,6 +122,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     }
 
     void IPointerClickHandler.OnPointerClick(in PointerEvent e) => Click();
+
+    bool IFocusable.TakesFocus => _interactable && Enabled;
+
+    void IFocusable.Confirm() => Click();
+
+    bool IFocusable.Steer(InputAction direction) => false;
 
     protected internal override void Awake()
     {

@@ -6,7 +6,8 @@ namespace Emberforge.Engine.UI;
 
 /// <summary>
 /// Scrolls a tall <see cref="Content"/> node vertically inside a <see cref="Viewport"/> by drag
-/// (with inertia that decays) and by wheel (each notch glides a step rather than jumping). The
+/// (with inertia that decays) and by wheel (each notch glides a step rather than jumping), or by
+/// keys through <see cref="ScrollBy"/> and <see cref="BringIntoView"/>, which glide the same way. The
 /// viewport should carry a <see cref="RectMask"/>, so rows outside it are neither drawn nor hit,
 /// and a raycast-target image, so drags that start between rows are caught. The content is a
 /// child of the viewport; its top edge rests on the viewport's top edge when scrolled to the top.
@@ -116,13 +117,47 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         }
     }
 
-    /// <summary>Notches that come quickly add up: each moves the goal on from where the last one was going.</summary>
-    void IScrollHandler.OnScroll(in PointerEvent e)
+    void IScrollHandler.OnScroll(in PointerEvent e) => ScrollBy(e.WheelDelta);
+
+    /// <summary>
+    /// Glides by wheel notches (positive up), as the wheel does. Notches that come quickly add up:
+    /// each moves the goal on from where the last one was going.
+    /// </summary>
+    public void ScrollBy(float notches) => GlideTo((_wheelTarget ?? _offset) - (notches * WheelStep));
+
+    /// <summary>
+    /// Glides, as a wheel notch does, just far enough that <paramref name="child"/>'s rectangle and
+    /// <paramref name="margin"/> (viewport units) around it show whole; its top wins when it is taller than the view.
+    /// </summary>
+    public void BringIntoView(Node child, float margin = 0f)
+    {
+        if (Content is null || !Matrix3x2.Invert(ViewportNode.WorldMatrix2D, out Matrix3x2 toViewport))
+        {
+            return;
+        }
+        Refresh();
+        RectF rect = child.LocalRect.Transform(child.WorldMatrix2D * toViewport);
+        RectF view = ViewportNode.LocalRect;
+        float offset = _offset;
+        if (rect.Y - margin < view.Y)
+        {
+            offset += view.Y - (rect.Y - margin);
+        }
+        if (rect.YMax + margin > view.YMax)
+        {
+            offset = _offset - (rect.YMax + margin - view.YMax);
+        }
+        if (offset != _offset)
+        {
+            GlideTo(offset);
+        }
+    }
+
+    private void GlideTo(float offset)
     {
         _pinnedPosition = null;
         _velocity = 0f;
-        float from = _wheelTarget ?? _offset;
-        _wheelTarget = Math.Clamp(from - (e.WheelDelta * WheelStep), 0f, MaxOffset());
+        _wheelTarget = Math.Clamp(offset, 0f, MaxOffset());
     }
 
     private Node ViewportNode => Viewport ?? Node;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Rendering;
 
 namespace Emberforge.Engine.UI;
@@ -11,10 +12,14 @@ namespace Emberforge.Engine.UI;
 /// it even at either end. The knob (a child
 /// set as <see cref="Knob"/>) stands at the value and the fill (<see cref="Fill"/>, pivoted at
 /// its left edge) reaches it. <see cref="Moved"/> follows the pointer; <see cref="Released"/>
-/// comes once, when the pointer lets go, for what is not worth doing at every step.
+/// comes once, when the pointer lets go, for what is not worth doing at every step. With the
+/// focus on it, Left and Right move it by <see cref="KeyStep"/>, each press a whole drag of its own.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IDragHandler
+public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IFocusable
 {
+    /// <summary>How far one press of Left or Right moves the value.</summary>
+    public const float KeyStep = 0.1f;
+
     private float _value;
     private bool _held;
 
@@ -50,6 +55,43 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     void IDragHandler.OnDrag(in PointerEvent e) => MoveTo(e.Position);
 
     void IDragHandler.OnEndDrag(in PointerEvent e) => LetGo();
+
+    bool IFocusable.TakesFocus => Enabled;
+
+    void IFocusable.Confirm()
+    {
+    }
+
+    /// <summary>Up and Down leave the slider to the focus; Left and Right move it and are done.</summary>
+    bool IFocusable.Steer(InputAction direction)
+    {
+        float step = direction switch
+        {
+            InputAction.Left => -KeyStep,
+            InputAction.Right => KeyStep,
+            _ => 0f,
+        };
+        if (step == 0f)
+        {
+            return false;
+        }
+        StepBy(step);
+        return true;
+    }
+
+    /// <summary>A press of the keys as a drag would be: the value moves, then is let go of.</summary>
+    private void StepBy(float step)
+    {
+        float before = _value;
+        // Rounded to whole steps, so ten presses from a dragged 0.37 still reach either end.
+        Value = MathF.Round((_value + step) / KeyStep) * KeyStep;
+        if (_value == before)
+        {
+            return;
+        }
+        Moved?.Invoke(_value);
+        Released?.Invoke(_value);
+    }
 
     protected internal override void Update()
     {

@@ -40,6 +40,11 @@ public sealed class UIShop : SlidingPopup
             ShopItem row = rows.Instantiate(m_pList).RequireComponent<ShopItem>();
             row.SetOneItem(record, m_nType);
             row.SetLock(n >= highest);
+            if (n == 1)
+            {
+                // The keys start on the first level, so a player who opens the shop by keys buys with one press.
+                Node.RequireComponent<FocusScope>().First = row.Node.Require(m_nType == ShopType ? ShopItem.BuyButtonName : ShopItem.SeeButtonName);
+            }
         }
         m_pScroll.RequireComponent<ScrollView>().VerticalNormalizedPosition = 1f;
     }

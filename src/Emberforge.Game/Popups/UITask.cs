@@ -37,5 +37,10 @@ public sealed class UITask : SlidingPopup
             Platform.Resources.Template(RowTemplatePath).Instantiate(m_pList).RequireComponent<UITskItem>().SetID(i + 1);
         }
         m_pScroll.RequireComponent<ScrollView>().VerticalNormalizedPosition = 1f;
+        if (m_pList.ChildCount > 0)
+        {
+            // The keys start on the first task's collect button; while it cannot collect, on the first control.
+            Node.RequireComponent<FocusScope>().First = m_pList.GetChild(0).Require(UITskItem.ReceiveButtonName);
+        }
     }
 }

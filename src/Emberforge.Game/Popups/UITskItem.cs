@@ -19,6 +19,7 @@ public sealed class UITskItem : Component
     public const int Collected = 1;
     public const int NotCollected = 0;
     public const int RewardDivisor = 5;
+    public const string ReceiveButtonName = "Btn";
 
     private static readonly Color Lit = new(1f, 1f, 1f, 1f);
     private static readonly Color Faint = new(1f, 1f, 1f, 0.2f);
@@ -49,7 +50,7 @@ public sealed class UITskItem : Component
         {
             return;
         }
-        Collect(Reward(m_nID), Node.Require("Btn").Position);
+        Collect(Reward(m_nID), Node.Require(ReceiveButtonName).Position);
     }
 
     public void OnBtnAD()
@@ -122,7 +123,7 @@ public sealed class UITskItem : Component
         Label label = Node.Require("Btn/Text").RequireComponent<Label>();
         label.Text = config.GetString(caption);
         label.Color = collectable ? Lit : Faint;
-        Node btn = Node.Require("Btn");
+        Node btn = Node.Require(ReceiveButtonName);
         btn.RequireComponent<Button>().Interactable = collectable;
         Node.Require("AD").SetActive(collectable);
         Node.Require("Ready").SetActive(collectable);

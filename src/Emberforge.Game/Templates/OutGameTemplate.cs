@@ -8,7 +8,7 @@ namespace Emberforge.Game.Templates;
 
 /// <summary>
 /// "Prefabs/UI/OutGame": the question "BG/Title/Text" and "BG/Text" over two buttons, "Quit" in
-/// iron and "Cancel" (keep forging) in ember, the choice most players want.
+/// iron and "Cancel" (keep forging) in ember, the choice most players want and the one the keys start on.
 /// </summary>
 internal static class OutGameTemplate
 {
@@ -35,7 +35,8 @@ internal static class OutGameTemplate
         float buttonY = -top + 30f + (ButtonSize.Y * 0.5f);
         float buttonX = (ButtonSize.X * 0.5f) + 12f;
         PopupArt.Button(bg, "Quit", new Vector2(-buttonX, buttonY), ButtonSize, primary: false, popup.OnOutGame);
-        PopupArt.Button(bg, "Cancel", new Vector2(buttonX, buttonY), ButtonSize, primary: true, popup.OnCloss);
+        Button cancel = PopupArt.Button(bg, "Cancel", new Vector2(buttonX, buttonY), ButtonSize, primary: true, popup.OnCloss);
+        root.RequireComponent<FocusScope>().First = cancel.Node;
         return root;
     }
 }

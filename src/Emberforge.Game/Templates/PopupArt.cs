@@ -30,10 +30,14 @@ internal static class PopupArt
 
     private const float FrameInset = 14f;
 
-    /// <summary>The popup's root, with the veil as its first child so it lies under everything else of the popup.</summary>
+    /// <summary>
+    /// The popup's root, with the veil as its first child so it lies under everything else of the
+    /// popup; its buttons and sliders are one group for the keys.
+    /// </summary>
     public static Node Root(string name)
     {
         var root = new Node(name) { Size = Design };
+        root.AddComponent<FocusScope>();
         UiFactory.Panel(root, ShieldName, Vector2.Zero, ShieldSize, Palette.Shade);
         return root;
     }

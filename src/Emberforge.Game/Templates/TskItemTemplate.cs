@@ -57,7 +57,7 @@ internal static class TskItemTemplate
             new Vector2(middleWidth - CoinSize - 8f, 38f), 28f, Palette.Gold, HorizontalAlignment.Left);
         amount.Outline = new TextOutline(Palette.Outline, 2f);
 
-        PopupArt.Button(root, "Btn", new Vector2(ButtonX, UpperButtonY), ButtonSize, primary: true, row.OnBtnReceive);
+        PopupArt.Button(root, UITskItem.ReceiveButtonName, new Vector2(ButtonX, UpperButtonY), ButtonSize, primary: true, row.OnBtnReceive);
         PopupArt.Button(root, "AD", new Vector2(ButtonX, -UpperButtonY), ButtonSize, primary: false, row.OnBtnAD, resources, CommonSprites.Ad);
         return root;
     }

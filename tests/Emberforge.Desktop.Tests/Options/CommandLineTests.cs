@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["-h"], new DesktopOptions { ShowHelp = true } },
         { ["--version"], new DesktopOptions { ShowVersion = true } },
         { ["--no-ads"], new DesktopOptions { NoAds = true } },
+        { ["--keys-lead"], new DesktopOptions { KeysLead = true } },
         { ["--data-dir", "/tmp/save"], new DesktopOptions { DataDirectory = "/tmp/save" } },
         { ["--data-dir=/tmp/with space"], new DesktopOptions { DataDirectory = "/tmp/with space" } },
         { ["--lang", "zh"], new DesktopOptions { Language = "ChineseSimplified" } },
@@ -69,6 +70,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "+3" }, "--frames takes a whole number above 0")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
     [InlineData(new[] { "--no-ads=yes" }, "--no-ads takes no value")]
+    [InlineData(new[] { "--keys-lead=1" }, "--keys-lead takes no value")]
     [InlineData(new[] { "--version=1" }, "--version takes no value")]
     [InlineData(new[] { "--help", "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--log-level", "verbose" }, "--log-level takes debug, info, warn or error")]

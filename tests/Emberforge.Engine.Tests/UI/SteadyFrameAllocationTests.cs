@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Engine.Sample;
@@ -56,6 +57,17 @@ public sealed class SteadyFrameAllocationTests
 
         AssertSteadyFramesAllocateNothing(host);
         Assert.True(host.LastFrame.Count > 340);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_a_popup_with_the_keys_ring_on_a_row_allocates_nothing()
+    {
+        using var popup = new FocusPopup(rows: 20);
+        popup.Host.Press(InputAction.Next);
+        popup.Host.Press(InputAction.Next);
+
+        AssertSteadyFramesAllocateNothing(popup.Host);
+        Assert.NotNull(popup.Ring());
     }
 
     private static void AssertSteadyFramesAllocateNothing(HeadlessHost host)
