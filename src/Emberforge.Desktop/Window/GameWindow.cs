@@ -22,9 +22,15 @@ public sealed class GameWindow : IDisposable
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private readonly ShortClickLatch _latch = new();
     private readonly IScreenshotKey? _screenshotKey = ScreenshotKey.Open();
+    private readonly KeyMapper _keyActions = new();
+    private readonly GamepadReader _gamepad = new();
+    private readonly PadMapper _padActions = new();
 
     /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
     public FrameKeys Keys { get; } = new();
+
+    /// <summary>This frame's pad; read by <see cref="ReadInput"/>.</summary>
+    public PadFrame Pad { get; private set; }
 
     private GameWindow(PixelSize canvas, float pixelScale)
     {
@@ -114,8 +120,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Where the canvas sits in the window as it is now.</summary>
     public Letterbox Letterbox() => Window.Letterbox.Fit(Canvas.Width, Canvas.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>This frame's input, the pointer in canvas pixels; reads <see cref="Keys"/> first.</summary>
-    public InputState ReadInput(in Letterbox box)
+    /// <summary>
+    /// This frame's input, the pointer in canvas pixels, the keys' and the pad's actions; reads
+    /// <see cref="Keys"/> and <see cref="Pad"/> first. <paramref name="seconds"/>, the frame's
+    /// length, paces held directions and the stick's scrolling.
+    /// </summary>
+    public InputState ReadInput(in Letterbox box, float seconds)
     {
         Vector2 pointer = box.WindowToCanvas(Raylib.GetMousePosition());
         Keys.Read();
@@ -123,7 +133,11 @@ public sealed class GameWindow : IDisposable
         {
             Keys.Add(KeyboardKey.F12);
         }
-        bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        (InputAction keyActions, float keyScroll) = _keyActions.Next(Keys.Pressed, key => Raylib.IsKeyDown(key), shift, seconds);
+        Pad = _padActions.Next(_gamepad.Read(), seconds);
+        bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace) || Pad.Back;
+        InputAction actions = keyActions | Pad.Actions;
         var button = new ButtonFrame(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
@@ -133,7 +147,8 @@ public sealed class GameWindow : IDisposable
             (int presses, int releases) = _rawButtons.Drain();
             button = _latch.Next(button, presses, releases, Raylib.IsCursorOnScreen());
         }
-        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back, Keys.Any);
+        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back,
+            Keys.Any || actions != InputAction.None || Pad.Any, actions, keyScroll + Pad.ScrollSteps);
     }
 
     /// <summary>
