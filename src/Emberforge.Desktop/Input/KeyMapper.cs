@@ -15,8 +15,11 @@ public sealed class KeyMapper
         InputAction actions = InputAction.None;
         InputAction directions = InputAction.None;
         float scroll = 0f;
-        foreach (KeyBinding binding in KeyBindings.All)
+        // By index: a foreach over the list would allocate its enumerator every frame.
+        IReadOnlyList<KeyBinding> bindings = KeyBindings.All;
+        for (int i = 0; i < bindings.Count; i++)
         {
+            KeyBinding binding = bindings[i];
             if (pressed(binding.Key))
             {
                 actions |= binding.ActionFor(shift);

@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
     private readonly KeyMapper _keyActions = new();
     private readonly GamepadReader _gamepad = new();
     private readonly PadMapper _padActions = new();
+    private readonly Func<KeyboardKey, bool> _pressed;
 
     /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
     public FrameKeys Keys { get; } = new();
@@ -34,6 +35,8 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow(PixelSize canvas, float pixelScale)
     {
+        // Made once: a method group passed afresh would be a new delegate every frame.
+        _pressed = Keys.Pressed;
         Canvas = canvas;
         PixelScale = pixelScale;
     }
@@ -134,7 +137,7 @@ public sealed class GameWindow : IDisposable
             Keys.Add(KeyboardKey.F12);
         }
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        (InputAction keyActions, float keyScroll) = _keyActions.Next(Keys.Pressed, key => Raylib.IsKeyDown(key), shift, seconds);
+        (InputAction keyActions, float keyScroll) = _keyActions.Next(_pressed, static key => Raylib.IsKeyDown(key), shift, seconds);
         Pad = _padActions.Next(_gamepad.Read(), seconds);
         bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace) || Pad.Back;
         InputAction actions = keyActions | Pad.Actions;
