@@ -30,7 +30,7 @@ public sealed class PadInGameTests
         Assert.Empty(Questions(game));
     }
 
-    [Fact(Skip = "the board answers the shortcuts' actions with the key cursor, on its own branch")]
+    [Fact(Skip = "waits for the board to answer QuickBuy as its button does")]
     public void X_buys_a_weapon_into_the_save()
     {
         using var game = new PadPlayer();
