@@ -194,7 +194,7 @@ public static class DesktopApp
         startup.Mark("scene");
 
         var controls = new DesktopControls(entry, playerOptions, settings.DataDirectory, log);
-        var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls, playerOptions)
+        var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls, new GamepadTips(entry, log), playerOptions)
         {
             BeforeTick = options.OpenPopup is { } popup ? new StartupPopup(entry, popup, log).BeforeTick : null,
             KeysLeadAtStart = options.KeysLead,

@@ -28,6 +28,7 @@ public static class EmberforgeGame
                 "tasks" => board.OnShowTaskUI,
                 "help" => board.OnShowHelpUI,
                 "options" => board.OnShowOptionsUI,
+                "controls" => board.OnShowControlsUI,
                 "reward" => () => board.OnShowaOffLineI(board.LuckyBagGift(), 1),
                 "offline" => () => board.ShowOfflineReward(ShowcaseAbsenceSeconds),
                 "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),

@@ -20,9 +20,9 @@ public static class Usage
           --whole-window      with --screenshot, write the whole window instead of the canvas
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
-          --open POPUP        open heroes, shop, catalogue, tasks, help, options, reward (a
-                              lucky bag's), offline (125 minutes away) or card (of the best
-                              weapon) once the board is up
+          --open POPUP        open heroes, shop, catalogue, tasks, help, options, controls,
+                              reward (a lucky bag's), offline (125 minutes away) or card (of
+                              the best weapon) once the board is up
           --keys-lead         let the keys lead from the first frame, so the focus shows
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
@@ -32,8 +32,10 @@ public static class Usage
           --version           show the version and exit
           --help              show this help and exit
 
-        Keys: M sound on/off, O options, F11 full screen, F12 screenshot into the data
-        folder, Esc or Backspace back/quit.
+        Keys: arrows or WASD move, Space or Enter picks up and drops, Delete sells, B buys,
+        T tasks, H heroes, S shop, C catalogue, F1 help, O options, M sound on/off, F11 full
+        screen, F12 screenshot into the data folder, Esc or Backspace back/quit. A gamepad
+        plays too; the options' Controls list every key and button.
 
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
         no data folder), another Emberforge is running with the same data folder, an error

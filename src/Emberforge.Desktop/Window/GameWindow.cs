@@ -22,12 +22,21 @@ public sealed class GameWindow : IDisposable
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private readonly ShortClickLatch _latch = new();
     private readonly IScreenshotKey? _screenshotKey = ScreenshotKey.Open();
+    private readonly KeyMapper _keyActions = new();
+    private readonly GamepadReader _gamepad = new();
+    private readonly PadMapper _padActions = new();
+    private readonly Func<KeyboardKey, bool> _pressed;
 
     /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
     public FrameKeys Keys { get; } = new();
 
+    /// <summary>This frame's pad; read by <see cref="ReadInput"/>.</summary>
+    public PadFrame Pad { get; private set; }
+
     private GameWindow(PixelSize canvas, float pixelScale)
     {
+        // Made once: a method group passed afresh would be a new delegate every frame.
+        _pressed = Keys.Pressed;
         Canvas = canvas;
         PixelScale = pixelScale;
     }
@@ -114,8 +123,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Where the canvas sits in the window as it is now.</summary>
     public Letterbox Letterbox() => Window.Letterbox.Fit(Canvas.Width, Canvas.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>This frame's input, the pointer in canvas pixels; reads <see cref="Keys"/> first.</summary>
-    public InputState ReadInput(in Letterbox box)
+    /// <summary>
+    /// This frame's input, the pointer in canvas pixels, the keys' and the pad's actions; reads
+    /// <see cref="Keys"/> and <see cref="Pad"/> first. <paramref name="seconds"/>, the frame's
+    /// length, paces held directions and the stick's scrolling.
+    /// </summary>
+    public InputState ReadInput(in Letterbox box, float seconds)
     {
         Vector2 pointer = box.WindowToCanvas(Raylib.GetMousePosition());
         Keys.Read();
@@ -123,7 +136,11 @@ public sealed class GameWindow : IDisposable
         {
             Keys.Add(KeyboardKey.F12);
         }
-        bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        (InputAction keyActions, float keyScroll) = _keyActions.Next(_pressed, static key => Raylib.IsKeyDown(key), shift, seconds);
+        Pad = _padActions.Next(_gamepad.Read(), seconds);
+        bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace) || Pad.Back;
+        InputAction actions = keyActions | Pad.Actions;
         var button = new ButtonFrame(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
@@ -133,7 +150,8 @@ public sealed class GameWindow : IDisposable
             (int presses, int releases) = _rawButtons.Drain();
             button = _latch.Next(button, presses, releases, Raylib.IsCursorOnScreen());
         }
-        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back, Keys.Any);
+        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back,
+            Keys.Any || actions != InputAction.None || Pad.Any, actions, keyScroll + Pad.ScrollSteps);
     }
 
     /// <summary>

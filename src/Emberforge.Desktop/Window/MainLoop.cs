@@ -21,7 +21,7 @@ namespace Emberforge.Desktop.Window;
 /// 1/60 s per frame as fast as it can, so its screenshot is the same on every machine, and its
 /// idle motion never rests.
 /// </summary>
-internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, RaylibAudio audio, IDevice device, DesktopControls controls, IPlayerOptions options)
+internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRenderer renderer, Scene scene, RaylibAudio audio, IDevice device, DesktopControls controls, GamepadTips padTips, IPlayerOptions options)
 {
     public const int BackgroundFps = 10;
     public const float FixedStep = 1f / 60f;
@@ -110,7 +110,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             last = frameStart;
 
             Letterbox box = window.Letterbox();
-            InputState input = window.ReadInput(box);
+            InputState input = window.ReadInput(box, dt);
             if (KeysLeadAtStart && !_keysLed && FramesRun > 0 && input.PointerPosition == _lastPointer)
             {
                 input = input with { Actions = input.Actions | InputAction.Next };
@@ -118,6 +118,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             }
             _lastPointer = input.PointerPosition;
             controls.BeforeTick(window.Keys);
+            padTips.Show(window.Pad);
             BeforeTick?.Invoke();
             scene.Tick(dt, input);
             audio.Update();

@@ -74,6 +74,8 @@ public static class TextKeys
     public const string ControlsDpad = "ControlsDpad";
     public const string ControlsSpace = "ControlsSpace";
     public const string ControlsRightStick = "ControlsRightStick";
+    public const string ControlsMute = "ControlsMute";
+    public const string ControlsScreenshot = "ControlsScreenshot";
 
     public const string Welfare = "Welfare";
     public const string Upgrade = "Upgrade";

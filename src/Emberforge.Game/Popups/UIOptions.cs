@@ -11,8 +11,8 @@ using Emberforge.Game.Templates;
 namespace Emberforge.Game.Popups;
 
 /// <summary>
-/// The options: sound, language, full screen, frame rate, low power, the version, the data
-/// folder and the save's export. Every choice goes to the platform's options at once (which keep
+/// The options: sound, language, full screen, frame rate, low power, the list of controls, the
+/// version, the data folder and the save's export. Every choice goes to the platform's options at once (which keep
 /// it); the popup shows the choices as they stand, also when a key changes one while it is open.
 /// </summary>
 public sealed class UIOptions : SlidingPopup
@@ -51,6 +51,13 @@ public sealed class UIOptions : SlidingPopup
 
     public void OnEnglish() => SwitchLanguage(PlayerChoices.English);
 
+    /// <summary>Opens the list of keys and pad buttons over the options, which stay open beneath it.</summary>
+    public void OnShowControls()
+    {
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        PopupKit.Board.OnShowControlsUI();
+    }
+
     public void OnOpenFolder()
     {
         PopupKit.PlaySound(SoundKeys.TouchUI);
@@ -85,6 +92,8 @@ public sealed class UIOptions : SlidingPopup
         Caption(OptionsTemplate.FullscreenRow, TextKeys.OptionsFullscreen);
         Caption(OptionsTemplate.FrameRateRow, TextKeys.OptionsFrameRate);
         Caption(OptionsTemplate.LowPowerRow, TextKeys.OptionsLowPower);
+        Caption(OptionsTemplate.ControlsRow, TextKeys.OptionsControls);
+        Node.SetText(OptionsTemplate.ControlsRow + "/Show/Text", Config.GetString(TextKeys.OptionsShow));
         Caption(OptionsTemplate.VersionRow, TextKeys.OptionsVersion);
         Caption(OptionsTemplate.FolderRow, TextKeys.OptionsDataFolder);
         Node.SetText(OptionsTemplate.VersionRow + "/Value", Options.Version);

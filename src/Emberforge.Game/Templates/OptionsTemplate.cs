@@ -11,8 +11,9 @@ namespace Emberforge.Game.Templates;
 /// "Prefabs/UI/Options": a sliding panel of rows "BG/Rows/…", each a caption "Text" at the left
 /// and its controls at the right: the two volumes (a slider "Slider" and an on/off switch
 /// "Switch"), the language ("Chinese", "English"), full screen, the frame rate ("Fps60",
-/// "Fps30"), low power, the version ("Value"), the data folder ("Value", under it, and "Open");
-/// then the "Export" button across the foot of the panel.
+/// "Fps30"), low power, the controls ("Show", which opens their list), the version ("Value"),
+/// the data folder ("Value", under it, and "Open"); then the "Export" button across the foot of
+/// the panel.
 /// </summary>
 internal static class OptionsTemplate
 {
@@ -25,13 +26,14 @@ internal static class OptionsTemplate
     public const string FullscreenRow = "BG/Rows/Fullscreen";
     public const string FrameRateRow = "BG/Rows/FrameRate";
     public const string LowPowerRow = "BG/Rows/LowPower";
+    public const string ControlsRow = "BG/Rows/Controls";
     public const string VersionRow = "BG/Rows/Version";
     public const string FolderRow = "BG/Rows/Folder";
     public const string ExportButton = "BG/Export";
 
     private static readonly Vector2 PanelSize = new(600f, 900f);
     private const float RowWidth = 540f;
-    private const float RowHeight = 80f;
+    private const float RowHeight = 72f;
     private const float ControlsLeft = -90f;
     private static readonly Vector2 SwitchSize = new(104f, 58f);
     private static readonly Vector2 ChoiceSize = new(150f, 58f);
@@ -68,6 +70,8 @@ internal static class OptionsTemplate
         Choice(frameRate, "Fps30", 1, popup.OnFrameRate30).Node.SetText("Text", "30");
         y -= RowHeight;
         Switch(Row(rows, "LowPower", y), popup.OnLowPowerSwitch);
+        y -= RowHeight;
+        PopupArt.Button(Row(rows, "Controls", y), "Show", new Vector2(SwitchX, 0f), SwitchSize, primary: false, popup.OnShowControls);
         y -= RowHeight;
         Node version = Row(rows, "Version", y);
         Art.Text(version, "Value", new Vector2((ControlsLeft + (RowWidth * 0.5f)) * 0.5f, 0f), new Vector2((RowWidth * 0.5f) - ControlsLeft, 40f), 26f, Palette.InkDim, HorizontalAlignment.Right);

@@ -13,10 +13,10 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
 {
     // Design points of the popup as it rests open on a 640 × 1136 canvas.
     private static readonly Vector2 Gear = BoardWindow.Point(143f, 522f);
-    private static readonly Vector2 MusicKnobAtFull = BoardWindow.Point(124f, 264f);
-    private static readonly Vector2 MusicAtAQuarter = BoardWindow.Point(-26f, 264f);
-    private static readonly Vector2 LowPowerSwitch = BoardWindow.Point(218f, -56f);
-    private static readonly Vector2 Chinese = BoardWindow.Point(35f, 184f);
+    private static readonly Vector2 MusicKnobAtFull = BoardWindow.Point(124f, 272f);
+    private static readonly Vector2 MusicAtAQuarter = BoardWindow.Point(-26f, 272f);
+    private static readonly Vector2 LowPowerSwitch = BoardWindow.Point(218f, -16f);
+    private static readonly Vector2 Chinese = BoardWindow.Point(35f, 200f);
     private static readonly Vector2 Export = BoardWindow.Point(0f, -390f);
 
     [SkippableFact]

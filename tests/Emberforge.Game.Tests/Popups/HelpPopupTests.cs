@@ -11,6 +11,8 @@ namespace Emberforge.Game.Tests.Popups;
 
 public class HelpPopupTests
 {
+    private const string List = "BG/Scroll/Viewport/Content";
+
     private static Node OpenHelp(TestGame game)
     {
         game.Host.Audio.Clear();
@@ -19,7 +21,7 @@ public class HelpPopupTests
     }
 
     [Fact]
-    public void On_its_first_frame_it_fills_the_title_and_four_sections_and_slides_up_to_rest_on_the_bottom()
+    public void On_its_first_frame_it_fills_the_title_and_five_sections_and_slides_up_to_rest_on_the_bottom()
     {
         using TestGame game = TestGame.Running();
         ConfigManage config = game.Manager.m_pConfigManage;
@@ -31,12 +33,13 @@ public class HelpPopupTests
         game.Host.Step();
         Assert.Equal([SoundKeys.Whoosh], game.Sounds());
         Assert.Equal(config.GetString(TextKeys.Help), help.LabelAt("BG/Title/Text").Text);
-        for (int i = 1; i <= 4; i++)
+        for (int i = 1; i <= 5; i++)
         {
-            Assert.Equal(config.GetString("Help" + ((2 * i) - 1)), help.LabelAt($"BG/Content/Help{i}/Title/Text").Text);
-            Assert.Equal(config.GetString("Help" + (2 * i)), help.LabelAt($"BG/Content/Help{i}/Text").Text);
+            Assert.Equal(config.GetString("Help" + ((2 * i) - 1)), help.LabelAt($"{List}/Help{i}/Title/Text").Text);
+            Assert.Equal(config.GetString("Help" + (2 * i)), help.LabelAt($"{List}/Help{i}/Text").Text);
         }
-        Assert.Single(Enumerable.Range(1, 4).Select(i => help.LabelAt($"BG/Content/Help{i}/Text").ResolvedFontSize).Distinct());
+        Assert.Equal("Keys & Gamepad", help.LabelAt($"{List}/Help5/Title/Text").Text);
+        Assert.Single(Enumerable.Range(1, 5).Select(i => help.LabelAt($"{List}/Help{i}/Text").ResolvedFontSize).Distinct());
 
         game.Host.Advance(0.1f);
         Assert.InRange(panel.Position.Y, below, 0f);
@@ -69,32 +72,67 @@ public class HelpPopupTests
         Assert.Empty(game.Open());
     }
 
+    /// <summary>What each section shows on screen: from the top of its heading to the last line of its text.</summary>
+    private static (float Top, float Bottom)[] Shown(Node help) =>
+    [
+        .. Enumerable.Range(1, 5).Select(i =>
+        {
+            Label body = help.LabelAt($"{List}/Help{i}/Text");
+            float bottom = ScreenRect.Of(body.Node).YMax - (body.PreferredHeight * body.Node.LossyScale.Y);
+            return (ScreenRect.Of(help.Require($"{List}/Help{i}/Title")).YMax, bottom);
+        }),
+    ];
+
     [Theory]
     [InlineData("English", 540, 960)]
     [InlineData("English", 1080, 2160)]
     [InlineData("English", 1280, 720)]
     [InlineData("ChineseSimplified", 540, 960)]
-    public void The_sections_stand_with_even_gaps_between_them_inside_the_panel(string language, int width, int height)
+    [InlineData("ChineseSimplified", 1080, 2160)]
+    public void The_sections_stand_with_even_gaps_and_scrolling_brings_the_first_and_the_last_whole_into_the_panel(string language, int width, int height)
     {
         using TestGame game = TestGame.Running(width, height, arrange: h => h.Device.SystemLanguage = language);
         Node help = OpenHelp(game);
         game.Host.Advance(0.3f);
+        RectF view = ScreenRect.Of(help.Require("BG/Scroll/Viewport"));
+        Assert.InRange(view.Y, ScreenRect.Of(help.Require("BG/Frame")).Y, view.YMax);
 
-        // What each section shows: from the top of its heading to the last line of its text.
-        var shown = new List<(float Top, float Bottom)>();
-        for (int i = 1; i <= 4; i++)
-        {
-            Label body = help.LabelAt($"BG/Content/Help{i}/Text");
-            float bodyTop = ScreenRect.Of(body.Node).YMax;
-            float scale = body.Node.LossyScale.Y;
-            shown.Add((ScreenRect.Of(help.Require($"BG/Content/Help{i}/Title")).YMax, bodyTop - (body.PreferredHeight * scale)));
-        }
+        (float Top, float Bottom)[] shown = Shown(help);
         float[] gaps = [.. shown.Zip(shown.Skip(1), (above, below) => above.Bottom - below.Top)];
         Assert.All(gaps, g => Assert.Equal(gaps[0], g, 0.5));
         Assert.True(gaps[0] > 0f);
-        RectF panel = ScreenRect.Of(help.Require("BG/Frame"));
-        Assert.InRange(shown[0].Top, panel.Y, panel.YMax);
-        Assert.InRange(shown[^1].Bottom, panel.Y, panel.YMax);
+        Assert.InRange(shown[0].Top, view.Y, view.YMax);
+        Assert.InRange(shown[0].Bottom, view.Y, view.YMax);
+        // Every rule lies in the middle of its gap.
+        for (int i = 1; i < 5; i++)
+        {
+            float rule = HeadlessHost.CenterOf(help.Require($"{List}/Rule{i}")).Y;
+            Assert.Equal((shown[i - 1].Bottom + shown[i].Top) * 0.5f, rule, 1.0);
+        }
+
+        help.Require("BG/Scroll").RequireComponent<ScrollView>().VerticalNormalizedPosition = 0f;
+        game.Host.Step();
+        (float Top, float Bottom) last = Shown(help)[^1];
+        Assert.InRange(last.Top, view.Y, view.YMax);
+        Assert.InRange(last.Bottom, view.Y, view.YMax);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_sections_up_to_the_last()
+    {
+        using TestGame game = TestGame.Running(540, 960);
+        Node help = OpenHelp(game);
+        game.Host.Advance(0.3f);
+        ScrollView scroll = help.Require("BG/Scroll").RequireComponent<ScrollView>();
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+
+        for (int i = 0; i < 20; i++)
+        {
+            game.Host.Wheel(HeadlessHost.CenterOf(help.Require("BG/Scroll")), -1f);
+            game.Host.Advance(0.1f);
+        }
+
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
 using Emberforge.Engine.Platform;
+using Emberforge.Engine.Rendering;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Board;
 using Emberforge.Game.Data;
@@ -165,5 +166,34 @@ public sealed class OptionsPopupTests
         Options(game).Choose(Options(game).Choices with { EffectsMuted = true, MusicMuted = true });
 
         Assert.Equal(["Off", "Off"], new[] { "Effects", "Music" }.Select(r => popup.LabelAt($"BG/Rows/{r}/Switch/Text").Text));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2160)]
+    public void Every_row_and_its_controls_stand_apart_inside_the_panel_above_the_export_button(int width, int height)
+    {
+        using TestGame game = TestGame.Running(width, height);
+        game.Board.OnShowOptionsUI();
+        game.Host.Advance(0.3f);
+        Node popup = game.Top();
+
+        RectF inset = ScreenRect.Of(popup.Require("BG/Frame/Inset"));
+        RectF export = ScreenRect.Of(popup.Require("BG/Export"));
+        // What each row shows: its caption and its controls (the folder's path hangs below its row).
+        RectF[] shown =
+        [
+            ScreenRect.Of(popup.Require("BG/Title")),
+            .. popup.Require("BG/Rows").Children.SelectMany(row => row.Children).Select(ScreenRect.Of),
+            export,
+        ];
+        Assert.All(shown.Skip(1), r => Assert.True(ScreenRect.Inside(r, inset), $"{r} leaves the panel {inset}"));
+        for (int i = 0; i < shown.Length; i++)
+        {
+            for (int j = i + 1; j < shown.Length; j++)
+            {
+                Assert.True(ScreenRect.Apart(shown[i], shown[j]), $"{shown[i]} overlaps {shown[j]}");
+            }
+        }
     }
 }

@@ -25,9 +25,26 @@ public class PopupTextFitTests
         game.Board.OnShowOneAtlas(1, bNew: true);
         game.Host.Step();
 
-        // Help: a title and four headed sections; quit: title, question, two buttons; reward: title,
+        // Help: a title and five headed sections; quit: title, question, two buttons; reward: title,
         // amount, note, button; a new card: the name, the "new" mark and its line.
-        Assert.Equal(9 + 4 + 4 + 4 + 3, game.Open().Sum(AssertTextsFit));
+        Assert.Equal(11 + 4 + 4 + 4 + 3, game.Open().Sum(AssertTextsFit));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void Options_and_controls_popups(string language, int width, int height)
+    {
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
+        game.Board.OnShowOptionsUI();
+        game.Board.OnShowControlsUI();
+        game.Host.Step();
+
+        // Options: the title, nine captions, four switches, two languages, two frame rates, the
+        // controls' Show, the version, the folder's Open and path, the export. Controls: the
+        // title, the two column heads, and three cells a row.
+        Node[] open = game.Open();
+        Assert.Equal(1 + 9 + 4 + 2 + 2 + 1 + 1 + 2 + 1, AssertTextsFit(open[0]));
+        Assert.Equal(1 + 2 + (3 * ControlsTable.Rows.Count), AssertTextsFit(open[1]));
     }
 
     [Theory]
