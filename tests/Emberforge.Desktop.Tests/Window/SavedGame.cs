@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Emberforge.Engine.Resources;
@@ -40,6 +41,33 @@ internal static class SavedGame
         JsonElement root = save.RootElement;
         JsonElement hero = root.GetProperty("vHeroData")[root.GetProperty("nCurId").GetInt32() - 1];
         return [.. hero.GetProperty("vWeaponList").EnumerateArray().Select(s => s.GetProperty("nId").GetInt32())];
+    }
+
+    /// <summary>
+    /// The saved board once <paramref name="done"/> holds for it, or as it stands after ten seconds:
+    /// a running game writes its save a moment after the change.
+    /// </summary>
+    public static int[] BoardOnce(string dataDirectory, Func<int[], bool> done)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            int[] board;
+            try
+            {
+                using JsonDocument save = Read(dataDirectory);
+                board = Board(save);
+            }
+            catch (Exception e) when (e is IOException or JsonException)
+            {
+                board = [];
+            }
+            if ((board.Length > 0 && done(board)) || waited.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return board;
+            }
+            Thread.Sleep(100);
+        }
     }
 
     private static string Key()
