@@ -1,3 +1,6 @@
+using Emberforge.Engine.Input;
+using Emberforge.Game.Core;
+
 namespace Emberforge.Game.Data;
 
 /// <summary>
@@ -12,6 +15,9 @@ public readonly record struct KeyLabel(string Text, bool Translated)
     public static KeyLabel Key(string name) => new(name, false);
 
     public static KeyLabel Of(string textKey) => new(textKey, true);
+
+    /// <summary>The key of one of the board's shortcuts, named where the key caps take it from.</summary>
+    public static KeyLabel Shortcut(InputAction action) => Key(Shortcuts.KeyOf(action));
 
     public string Shown(ConfigManage config) => Translated ? config.GetString(Text) : Text;
 }
