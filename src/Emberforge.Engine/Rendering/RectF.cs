@@ -13,6 +13,11 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 
+    /// <summary>The rectangle with <paramref name="by"/> more on every side (less where negative).</summary>
+    public RectF Grow(Vector2 by) => new(X - by.X, Y - by.Y, Width + (2f * by.X), Height + (2f * by.Y));
+
+    public RectF Grow(float by) => Grow(new Vector2(by));
+
     public RectF Intersect(RectF other)
     {
         float x0 = MathF.Max(X, other.X), y0 = MathF.Max(Y, other.Y);

@@ -50,13 +50,13 @@ internal sealed class FocusRing : Graphic
         bool pressed = Scene.Time - Scope.PressedAt < PressSeconds;
         RectF hugged = target.LocalRect.Transform(target.WorldMatrix2D * toRing);
         float reach = (pressed ? PressedGap : Gap) + Width;
-        RectF line = Grow(hugged, reach);
+        RectF line = hugged.Grow(reach);
         float corner = CornerOf(target, hugged) + reach;
         if (clip is RectF cut)
         {
             list.PushClip(cut);
         }
-        list.AddShape(world, Grow(line, Edge), Color.Clear, Faded(new ShapeStyle(corner + Edge, null, EdgeColor, Width + (2f * Edge)), alpha));
+        list.AddShape(world, line.Grow(Edge), Color.Clear, Faded(new ShapeStyle(corner + Edge, null, EdgeColor, Width + (2f * Edge)), alpha));
         list.AddShape(world, line, Color.Clear, Faded(new ShapeStyle(corner, null, pressed ? PressedLine : Line, Width), alpha));
         if (clip is not null)
         {
@@ -90,6 +90,4 @@ internal sealed class FocusRing : Graphic
             ? shape.Shape.CornerRadius * scale
             : MathF.Min(hugged.Width, hugged.Height) * 0.5f;
     }
-
-    private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 }

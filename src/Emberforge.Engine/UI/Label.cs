@@ -130,8 +130,7 @@ public sealed class Label : Graphic
             {
                 return lines;
             }
-            Vector2 pad = backing.Padding;
-            return new RectF(lines.X - pad.X, lines.Y - pad.Y, lines.Width + (2f * pad.X), lines.Height + (2f * pad.Y));
+            return lines.Grow(backing.Padding);
         }
     }
 

@@ -21,8 +21,7 @@ public sealed class CursorFrame : Graphic
     protected override void Draw(DrawList list, in Matrix3x2 world, float alpha)
     {
         RectF rect = Node.LocalRect;
-        var outer = new RectF(rect.X - GlowWidth, rect.Y - GlowWidth, rect.Width + (2f * GlowWidth), rect.Height + (2f * GlowWidth));
-        list.AddShape(world, outer, Color.Clear, Faded(new ShapeStyle(CornerRadius + GlowWidth, null, Glow, GlowWidth), alpha));
+        list.AddShape(world, rect.Grow(GlowWidth), Color.Clear, Faded(new ShapeStyle(CornerRadius + GlowWidth, null, Glow, GlowWidth), alpha));
         list.AddShape(world, rect, Color.Clear, new ShapeStyle(CornerRadius, null, DrawColor(alpha), Width));
     }
 }

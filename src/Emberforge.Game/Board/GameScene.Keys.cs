@@ -43,7 +43,7 @@ public sealed partial class GameScene
         // leave its piece dimmed and Sell standing in Quick Buy's place: it goes back as well.
         if (m_pSubUI.ChildCount > 0 && !input.PointerHeld && m_pCopyTouchObj is { IsAlive: true })
         {
-            Release(m_pTouchObj is { IsAlive: true } piece ? piece.Position : beginPos);
+            PutBack();
         }
         // S is the shop and down at once: carrying, it is down.
         bool shortcut = !CarriesByKeys && RunShortcut(input);
@@ -71,9 +71,12 @@ public sealed partial class GameScene
         {
             return false;
         }
-        DropCarriedAt(m_pTouchObj!.Position);
+        PutBack();
         return true;
     }
+
+    /// <summary>Drops whatever is carried, by keys or the pointer, on its own place: the drop that changes nothing.</summary>
+    private void PutBack() => DropCarriedAt(m_pTouchObj is { IsAlive: true } piece ? piece.Position : beginPos);
 
     private void MoveCursor(InputState input)
     {

@@ -29,7 +29,6 @@ internal static class MainUITemplate
     public const int BoardColumns = 4;
     public const string CursorName = "Cursor";
 
-
     private static readonly Vector2 Design = Main.DesignSize;
 
     /// <summary>The menu bar's centre in design units; the extra height of a tall screen moves it down with the canvas's bottom.</summary>
