@@ -72,20 +72,9 @@ internal static class RenderComparison
         using var textures = new RaylibTextures(log);
         using GameFont font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), [File.ReadAllText(AssetFolder.PathOf(assets, AssetFolder.StringTablePath))], log);
         using var renderer = new CanvasRenderer(font);
-        using var canvas = new CanvasTarget(540, 960, window.PixelScale);
-        var platform = new PlatformServices
-        {
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-            Clock = new ManualClock(),
-            Log = log,
-            Files = new MemoryFileSystem(),
-            Device = new HeadlessDevice(),
-            Audio = new HeadlessAudio(),
-            Fonts = font,
-            Resources = new ResourceStore(subject.AssetRoot, textures, new HeadlessAudio()),
-        };
-        using var scene = new Scene(platform);
+        // Whole frames each way: the same list drawn again would otherwise redraw nothing.
+        using var canvas = new CanvasTarget(540, 960, window.PixelScale, fullRedraw: true);
+        using Scene scene = WindowScene.Create(font, textures, log, subject.AssetRoot, new ManualClock());
         subject.Build(scene);
         var list = new DrawList();
         scene.Render(list);
@@ -117,7 +106,7 @@ internal static class RenderComparison
             engine.Add(Block(EngineFrame, framesPerBlock));
             bare.Add(Block(DirectFrame, framesPerBlock));
         }
-        double engineMs = Median(engine), bareMs = Median(bare), ratio = engineMs / bareMs;
+        double engineMs = StartupComparison.Median(engine), bareMs = StartupComparison.Median(bare), ratio = engineMs / bareMs;
         string engineShot = Path.Combine(Path.GetTempPath(), "emberforge-bench-engine.png");
         string bareShot = Path.Combine(Path.GetTempPath(), "emberforge-bench-raylib.png");
         EngineFrame();
@@ -144,12 +133,6 @@ internal static class RenderComparison
             frame();
         }
         return watch.Elapsed.TotalMilliseconds / frames;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[(values.Count / 2) - 1] + values[values.Count / 2]) / 2;
     }
 
     /// <summary>A 64 × 64 coin-like sprite with soft edges, so filtering and blending have work to do.</summary>
