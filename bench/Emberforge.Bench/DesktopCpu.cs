@@ -150,6 +150,6 @@ internal static partial class DesktopCpu
         return new Stretch(name, state, wall, cpuAfter - cpu, rasteriserAfter - rasteriser, frames, drawn, redrawn, frameSeconds, others, saves);
     }
 
-    [GeneratedRegex(@"frame rate [\d.]+ per second: (?<frames>\d+) frames in (?<seconds>[\d.]+) s in the (?<state>foreground|background), (?<drawn>\d+) drawn, (?<pixels>\d+) pixels redrawn")]
+    [GeneratedRegex(@"frame rate [\d.]+ per second: (?<frames>\d+) frames in (?<seconds>[\d.]+) s in the (?<state>foreground|background), (?<drawn>\d+) drawn \((?<whole>\d+) whole\), (?<pixels>\d+) pixels redrawn")]
     private static partial Regex FrameRateLine();
 }

@@ -19,7 +19,7 @@ internal sealed class CanvasDamage
     public const double WholeShare = 0.6;
 
     /// <summary>More separate regions than this are merged into the nearest one.</summary>
-    public const int MostRegions = 16;
+    public const int MostRegions = 32;
 
     /// <summary>How far ahead the matching looks for a command that moved in the list.</summary>
     private const int Lookahead = 48;
@@ -174,7 +174,12 @@ internal sealed class CanvasDamage
         return 0;
     }
 
-    /// <summary>Adds a changed command's pixels to the regions, joining every region it overlaps.</summary>
+    /// <summary>
+    /// Adds a changed command's pixels to the regions. A region joins another when the rectangle
+    /// around both is no larger than the two apart; otherwise both stay, overlap and all (a pixel
+    /// redrawn twice comes out the same both times), so gains rising over a row of pieces redraw
+    /// their own squares rather than the box around them all.
+    /// </summary>
     private void Mark(PixelRect bounds, PixelRect canvas)
     {
         PixelRect r = bounds.Snap(Grid).Intersect(canvas);
@@ -184,11 +189,11 @@ internal sealed class CanvasDamage
         }
         for (int i = _regions.Count - 1; i >= 0; i--)
         {
-            if (_regions[i].Overlaps(r))
+            if (Joins(_regions[i], r))
             {
                 r = r.Union(_regions[i]);
                 _regions.RemoveAt(i);
-                // The grown region may now reach one it missed before.
+                // The grown region may now join one it did not before.
                 i = _regions.Count;
             }
         }
@@ -212,6 +217,8 @@ internal sealed class CanvasDamage
         }
         _regions.Add(r);
     }
+
+    private static bool Joins(PixelRect a, PixelRect b) => a.Union(b).Area <= a.Area + b.Area;
 
     private readonly record struct Entry(DrawCommand Command, int Hash, PixelRect? Clip, PixelRect Bounds)
     {

@@ -39,7 +39,10 @@ public sealed class CanvasTarget : IDisposable
     /// <summary>The target pixels the last <see cref="Render(CanvasRenderer, DrawList)"/> drew (the whole texture, or its changed regions).</summary>
     public long RedrawnPixels { get; private set; }
 
-    /// <summary>How many separate regions the last render drew: 0 when it drew the whole canvas.</summary>
+    /// <summary>Whether the last render drew the whole canvas.</summary>
+    public bool RedrawnWhole { get; private set; }
+
+    /// <summary>How many separate regions the last render drew: 0 when it drew the whole canvas or nothing had changed.</summary>
     public int RedrawnRegions { get; private set; }
 
     public float PixelScale { get; private set; }
@@ -85,6 +88,7 @@ public sealed class CanvasTarget : IDisposable
                 RedrawnPixels += region.Area;
             }
             RedrawnRegions = _damage.Regions.Count;
+            RedrawnWhole = false;
         }
         else
         {
@@ -92,6 +96,7 @@ public sealed class CanvasTarget : IDisposable
             renderer.Draw(list, CanvasHeight, PixelScale);
             RedrawnPixels = whole.Area;
             RedrawnRegions = 0;
+            RedrawnWhole = true;
         }
         Raylib.EndTextureMode();
         _damage.Drawn(PixelScale);

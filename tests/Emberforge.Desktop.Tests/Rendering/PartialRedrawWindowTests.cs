@@ -33,7 +33,7 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
         host.FrameEnded = () =>
         {
             session.DrawAndCompare();
-            partial += session.Partly.RedrawnRegions > 0 ? 1 : 0;
+            partial += session.Partly.RedrawnWhole ? 0 : 1;
         };
 
         // Buys fill the first slots; a buy on a full board, and on no gold, stacks refusal tips.

@@ -93,7 +93,7 @@ public sealed partial class RestingRedrawWindowTests(VirtualDisplay display)
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    [GeneratedRegex(@"frame rate [\d.]+ per second: \d+ frames in [\d.]+ s in the foreground, (?<drawn>\d+) drawn, (?<pixels>\d+) pixels redrawn")]
+    [GeneratedRegex(@"frame rate [\d.]+ per second: \d+ frames in [\d.]+ s in the foreground, (?<drawn>\d+) drawn \((?<whole>\d+) whole\), (?<pixels>\d+) pixels redrawn")]
     private static partial Regex FrameRateLine();
 
     [GeneratedRegex(@"canvas \S+ at (?<w>\d+)x(?<h>\d+) pixels")]
