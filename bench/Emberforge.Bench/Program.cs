@@ -18,6 +18,8 @@ internal static class Program
     {
         switch (args.FirstOrDefault())
         {
+            case "render" when args.ElementAtOrDefault(1) == "plain":
+                return RenderPlain.Run(args[2..]);
             case "render" when args.ElementAtOrDefault(1) == "profile":
                 return RenderProfile.Run(args[2..]);
             case "render":

@@ -26,29 +26,19 @@ internal static class RenderProfile
 
     public static int Run(string[] args)
     {
-        int blocks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 8;
-        int framesPerBlock = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
-        var log = new CapturedLog();
-        RaylibTrace.Install(log);
-        GameWindow? window = GameWindow.Open(new PixelSize(540, 960), out string? error);
-        if (window is null)
+        (int blocks, int framesPerBlock) = BenchWindow.Counts(args, 8, 60);
+        return BenchWindow.Run("render profile", (window, log) =>
         {
-            Console.Error.WriteLine($"render profile: {error}");
-            return 1;
-        }
-        using (window)
-        {
-            Raylib.SetTargetFPS(0);
             Measure(window, blocks, framesPerBlock, log);
-        }
-        return 0;
+            return 0;
+        });
     }
 
     private static void Measure(GameWindow window, int blocks, int framesPerBlock, CapturedLog log)
     {
         string assets = AssetFolder.Find();
         using var textures = new RaylibTextures(log);
-        using GameFont font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), [File.ReadAllText(AssetFolder.PathOf(assets, AssetFolder.StringTablePath))], log);
+        using GameFont font = BenchWindow.Font(log);
         using var renderer = new CanvasRenderer(font);
         var clock = new ManualClock();
         using Scene scene = WindowScene.Create(font, textures, log, assets, clock);
