@@ -1,8 +1,7 @@
 ; The Windows setup: installs the win-x64 folder for the current user, without administrator
 ; rights, into %LOCALAPPDATA%\Programs\Emberforge, with a Start-menu shortcut and an uninstall
-; entry under HKCU. tools/package-setup defines VERSION, VERSION4 (four numbers), SOURCE (the
-; folder), SIZE_KB, OUTFILE, and writes installed-files.nsh and uninstall-files.nsh beside this
-; script: the uninstaller removes exactly what the setup put there, never the save, which the
+; entry under HKCU. tools/package-setup defines VERSION, VERSION4 (four numbers), SIZE_KB and
+; OUTFILE, and writes wizard.bmp, installed-files.nsh and uninstall-files.nsh beside this script: the uninstaller removes exactly what the setup put there, never the save, which the
 ; game keeps apart in %LOCALAPPDATA%\Emberforge.
 Unicode true
 Target amd64-unicode
@@ -34,6 +33,8 @@ VIAddVersionKey /LANG=0 "LegalCopyright" "Copyright 2026 ${PUBLISHER}"
 !include "MUI2.nsh"
 !define MUI_ICON "Emberforge.ico"
 !define MUI_UNICON "Emberforge.ico"
+!define MUI_WELCOMEFINISHPAGE_BITMAP "wizard.bmp"
+!define MUI_UNWELCOMEFINISHPAGE_BITMAP "wizard.bmp"
 !define MUI_ABORTWARNING
 !define MUI_FINISHPAGE_RUN "$INSTDIR\Emberforge.exe"
 
