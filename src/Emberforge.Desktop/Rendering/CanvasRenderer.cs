@@ -18,9 +18,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
 {
     private const int BatchQuads = 8192;
 
-    /// <summary>A sprite drawn at this share of its size or more samples only its full-size level; smaller, its mip chain.</summary>
-    private const float FullSizeLevelFrom = 0.5f;
-
     private readonly Shader _shader;
     private readonly RenderBatch* _batch;
     private readonly GameFont _font;
@@ -144,12 +141,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             return;
         }
-        Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
-        // Target pixels per texel across and down: from half size up the full-size level does alone.
-        float across = new Vector2(m.M11, m.M12).Length() * c.Rect.Width / texture.Texture.Width;
-        float down = new Vector2(m.M21, m.M22).Length() * c.Rect.Height / texture.Texture.Height;
-        SetKind(CanvasShader.PremultipliedTexture, MathF.Min(across, down) >= FullSizeLevelFrom ? 1f : 0f);
-        PushMatrix(m);
+        SetKind(CanvasShader.PremultipliedTexture);
+        PushRectSpace(c.Rect, c.Transform, toTarget);
         Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         SetColor(c.Color);
@@ -344,6 +337,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Rect space (top-left origin, y down) → local (y up) → canvas → target pixels.</summary>
     private static Matrix3x2 RectSpace(RectF rect, in Matrix3x2 transform, in Matrix3x2 toTarget) =>
         new Matrix3x2(1f, 0f, 0f, -1f, rect.X, rect.YMax) * transform * toTarget;
+
+    private static void PushRectSpace(RectF rect, in Matrix3x2 transform, in Matrix3x2 toTarget) =>
+        PushMatrix(RectSpace(rect, transform, toTarget));
 
     private static unsafe void PushMatrix(in Matrix3x2 m)
     {

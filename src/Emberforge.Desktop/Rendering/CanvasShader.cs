@@ -6,8 +6,7 @@ namespace Emberforge.Desktop.Rendering;
 /// The one shader the canvas is drawn with, so the batch never has to be flushed for a change of
 /// shader. What a vertex belongs to travels in its normal, (ring, kind, 1): rlgl normalises
 /// normals, so the shader divides by z to get the two numbers back. Kind 0 is a texture with
-/// premultiplied alpha (sprites; the first number 1 when it is drawn at half its size or more,
-/// so its mip chain is not needed), 1 a texture with straight alpha (the font atlas), 2 the fill
+/// premultiplied alpha (sprites), 1 a texture with straight alpha (the font atlas), 2 the fill
 /// of a rounded rectangle, 3 its border ring. For the two shape kinds the texture coordinate is
 /// the point's offset past the corner circle's centre on each axis divided by the corner radius;
 /// the fragment turns that into the rounded rectangle's signed distance (in radii, which the
@@ -62,26 +61,28 @@ internal static class CanvasShader
             vec4 tint = fragColor * colDiffuse;
             tint.rgb *= tint.a;
 
-            // The kind is the same over a whole quad, so each branch runs only for its own
-            // pixels: sprites and glyphs never pay for the shapes' distance field, nor shapes
-            // for a texture fetch. A sprite drawn at half its size or more reads its full-size
-            // level alone, without working out a level of detail.
             vec2 kind = fragKind.xy / fragKind.z;
+            vec2 k = fragTexCoord;
+            float d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - 1.0;
+            float outer = coverage(d);
+            float inner = coverage(d + kind.x);
+
+            vec4 texel = texture(texture0, fragTexCoord);
             if (kind.y < 0.5)
             {
-                finalColor = (kind.x > 0.5 ? textureLod(texture0, fragTexCoord, 0.0) : texture(texture0, fragTexCoord)) * tint;
+                finalColor = texel * tint;
             }
             else if (kind.y < 1.5)
             {
-                vec4 texel = texture(texture0, fragTexCoord);
                 finalColor = vec4(texel.rgb * texel.a, texel.a) * tint;
+            }
+            else if (kind.y < 2.5)
+            {
+                finalColor = tint * outer;
             }
             else
             {
-                vec2 k = fragTexCoord;
-                float d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - 1.0;
-                float outer = coverage(d);
-                finalColor = kind.y < 2.5 ? tint * outer : tint * max(outer - coverage(d + kind.x), 0.0);
+                finalColor = tint * max(outer - inner, 0.0);
             }
         }
         """;
