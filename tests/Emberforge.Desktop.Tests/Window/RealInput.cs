@@ -155,6 +155,17 @@ internal sealed class RealInput(string display, string window)
         Thread.Sleep(Held);
     }
 
+    /// <summary>What the window shows now, as a PNG file (ImageMagick's import, as a player's screenshot tool sees it).</summary>
+    public void Screenshot(string file)
+    {
+        var start = new ProcessStartInfo("import", ["-window", window, file]) { RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        using Process process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0 && File.Exists(file), $"import wrote no screenshot: {errors}");
+    }
+
     private void MoveTo(Vector2 point) => MoveTo(point, Step);
 
     private void MoveTo(Vector2 point, TimeSpan pause)
