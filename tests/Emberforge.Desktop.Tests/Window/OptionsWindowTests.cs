@@ -48,7 +48,7 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
         using (var again = new RunningGame(BoardWindow.Options(data), display.Display))
         {
             BoardWindow.WaitForBoard(display, again);
-            Assert.True(again.WaitFor($"language ChineseSimplified, as {settings} says", TimeSpan.FromSeconds(10)), again.Output);
+            Assert.True(again.WaitFor($"language ChineseSimplified (as {settings} says)", TimeSpan.FromSeconds(10)), again.Output);
         }
         Assert.True(Setting(settings, "musicVolume")?.GetDouble() is > 0.2 and < 0.3);
         Assert.True(Setting(settings, "lowPower")?.GetBoolean());
