@@ -82,6 +82,11 @@ public static class CommandLine
                     {
                         error = $"--size takes WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide}, e.g. 540x960, not \"{size}\"";
                     }
+                    else if (error is null && parsed is { } canvas && canvas.Width > canvas.Height)
+                    {
+                        // The board, the wall and the popups are laid out for a portrait canvas; a wider one leaves them stretched and empty.
+                        error = $"--size {canvas.Width}x{canvas.Height} is a landscape canvas, and the game is laid out for portrait (width up to the height): for a landscape window use --size {canvas.Height * 9 / 16}x{canvas.Height} --window-size {canvas.Width}x{canvas.Height}";
+                    }
                     options = options with { WindowSize = parsed };
                     break;
                 case "--window-size":

@@ -13,7 +13,8 @@ public static class Usage
                               (default: {defaultDataDirectory})
           --lang zh|en        play in Chinese or English for this run, whatever the options say
           --size WxH          size of the first window in pixels, e.g. 540x960; the game's
-                              canvas keeps this size when the window is resized
+                              canvas keeps this size when the window is resized, and is
+                              portrait (the width up to the height)
           --window-size WxH   size of the first window when it is to differ from the canvas's
                               (--size), e.g. --size 540x960 --window-size 1280x720
           --screenshot FILE   write the canvas as a PNG file after the frames, then exit
