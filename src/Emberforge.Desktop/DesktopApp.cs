@@ -141,7 +141,7 @@ public static class DesktopApp
         startup.Mark("window");
         try
         {
-            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, file => NewPortableSave(settings, assets).Export(file), log);
+            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, NewPortableSave(settings, assets), log);
             try
             {
                 return RunWindow(window, options, settings, entry, playerOptions, log, errors, startup, assets, font, signals);

@@ -22,8 +22,9 @@ public static class Usage
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
           --open POPUP        open heroes, shop, catalogue, tasks, help, options, controls,
-                              reward (a lucky bag's), offline (125 minutes away) or card (of
-                              the best weapon) once the board is up
+                              reward (a lucky bag's), offline (125 minutes away), card (of
+                              the best weapon) or import (the saves exported into the data
+                              folder) once the board is up
           --keys-lead         let the keys lead from the first frame, so the focus shows
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save

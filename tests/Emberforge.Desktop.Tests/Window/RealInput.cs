@@ -163,7 +163,10 @@ internal sealed class RealInput(string display, string window)
         using Process process = Process.Start(start)!;
         string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0 && File.Exists(file), $"import wrote no screenshot: {errors}");
+        if (process.ExitCode != 0 || !File.Exists(file))
+        {
+            throw new InvalidOperationException($"import wrote no screenshot: {errors}");
+        }
     }
 
     private void MoveTo(Vector2 point) => MoveTo(point, Step);
