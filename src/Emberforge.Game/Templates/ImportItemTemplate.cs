@@ -9,19 +9,20 @@ namespace Emberforge.Game.Templates;
 
 /// <summary>
 /// "Prefabs/UI/ImportItem": one save of the import list. At the top when it was exported
-/// ("Date"); under it a line per hero "Hero1" … "Hero3": the portrait "Head", the best weapon
-/// "Best" and the gold "Gold" beside its coin; at the right the "Import" button.
+/// ("Date") and the "Import" button; under them a line per hero "Hero1" … "Hero3": the portrait
+/// "Head", the best weapon "Best" and the gold "Gold" beside its coin.
 /// </summary>
 internal static class ImportItemTemplate
 {
     public const string Path = "Prefabs/UI/ImportItem";
     public const string ImportButtonName = "Import";
     public const float RowWidth = 540f;
-    public const float RowHeight = 210f;
+    public const float RowHeight = 236f;
     public const int Heroes = 3;
 
-    private static readonly Vector2 ButtonSize = new(136f, 72f);
-    private const float LineHeight = 46f;
+    private static readonly Vector2 ButtonSize = new(136f, 60f);
+    private const float LineHeight = 50f;
+    private const float TopLineY = 78f;
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
@@ -32,19 +33,21 @@ internal static class ImportItemTemplate
         Node root = row.Node;
         ImportItem item = root.AddComponent<ImportItem>();
         float left = -RowWidth * 0.5f;
-        float buttonLeft = (RowWidth * 0.5f) - ButtonSize.X - 16f;
-        float textRight = buttonLeft - 12f;
+        float right = RowWidth * 0.5f;
+        float buttonLeft = right - ButtonSize.X - 16f;
+        float dateRight = buttonLeft - 12f;
 
-        item.m_pDate = Art.Text(root, "Date", new Vector2((left + 20f + textRight) * 0.5f, 70f), new Vector2(textRight - left - 20f, 40f), 26f, Palette.Ink, HorizontalAlignment.Left);
-        const float goldWidth = 96f;
-        float goldLeft = textRight - goldWidth;
+        item.m_pDate = Art.Text(root, "Date", new Vector2((left + 20f + dateRight) * 0.5f, TopLineY), new Vector2(dateRight - left - 20f, 40f), 26f, Palette.Ink, HorizontalAlignment.Left);
+        // Room for the longest gold there is, "18446744.07T", at the lines' size.
+        const float goldWidth = 132f;
+        float goldLeft = right - 16f - goldWidth;
         float coinX = goldLeft - 16f;
         float bestLeft = left + 66f;
         float bestRight = coinX - 18f;
         item.m_vHeroes = new ImportItem.HeroLine[Heroes];
         for (int h = 0; h < Heroes; h++)
         {
-            float y = 22f - (h * LineHeight);
+            float y = TopLineY - 58f - (h * LineHeight);
             Node line = UiFactory.Empty(root, "Hero" + (h + 1), new Vector2(0f, y), new Vector2(RowWidth, LineHeight));
             Image head = Art.Sprite(line, "Head", new Vector2(left + 40f, 0f), new Vector2(40f, 40f), resources, RoleTemplate.PortraitPrefix + (h + 1));
             head.RaycastTarget = false;
@@ -55,7 +58,7 @@ internal static class ImportItemTemplate
             item.m_vHeroes[h] = new ImportItem.HeroLine(best, gold);
         }
 
-        PopupArt.Button(root, ImportButtonName, new Vector2(buttonLeft + (ButtonSize.X * 0.5f), 0f), ButtonSize, primary: true, item.OnImport);
+        PopupArt.Button(root, ImportButtonName, new Vector2(buttonLeft + (ButtonSize.X * 0.5f), TopLineY), ButtonSize, primary: true, item.OnImport);
         return root;
     }
 }
