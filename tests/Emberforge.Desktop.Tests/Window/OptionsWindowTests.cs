@@ -17,7 +17,7 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
     private static readonly Vector2 MusicAtAQuarter = BoardWindow.Point(-26f, 272f);
     private static readonly Vector2 LowPowerSwitch = BoardWindow.Point(218f, -16f);
     private static readonly Vector2 Chinese = BoardWindow.Point(35f, 200f);
-    private static readonly Vector2 Export = BoardWindow.Point(0f, -390f);
+    private static readonly Vector2 Export = BoardWindow.Point(-135f, -390f);
 
     [SkippableFact]
     public void The_gear_the_music_slider_low_power_and_the_language_are_kept_across_a_restart_and_the_export_loads_into_a_fresh_folder()
