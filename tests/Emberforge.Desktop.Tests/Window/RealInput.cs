@@ -11,6 +11,9 @@ namespace Emberforge.Desktop.Tests.Window;
 /// </summary>
 internal sealed class RealInput(string display, string window)
 {
+    /// <summary>The game's X window.</summary>
+    public nuint Window { get; } = nuint.Parse(window, CultureInfo.InvariantCulture);
+
     private static readonly TimeSpan Held = TimeSpan.FromMilliseconds(120);
     private static readonly TimeSpan Step = TimeSpan.FromMilliseconds(35);
 
