@@ -1,6 +1,5 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
-using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Popups;
@@ -28,9 +27,7 @@ internal static class ImportItemTemplate
 
     private static Node Build(ResourceStore resources)
     {
-        Image row = UiFactory.Panel(null, "ImportItem", Vector2.Zero, new Vector2(RowWidth, RowHeight), Palette.Slot,
-            new ShapeStyle(18f, Palette.SlotLow, Palette.Bronze.WithAlpha(0.8f), 2f));
-        Node root = row.Node;
+        Node root = PopupArt.ListRow("ImportItem", new Vector2(RowWidth, RowHeight));
         ImportItem item = root.AddComponent<ImportItem>();
         float left = -RowWidth * 0.5f;
         float right = RowWidth * 0.5f;
