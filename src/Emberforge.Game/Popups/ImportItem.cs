@@ -3,6 +3,7 @@ using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
+using Emberforge.Game.Services;
 using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Popups;
@@ -46,7 +47,7 @@ public sealed class ImportItem : Component
 
     public void OnImport()
     {
-        PopupKit.PlaySound(Services.SoundKeys.TouchUI);
+        PopupKit.PlaySound(SoundKeys.TouchUI);
         PopupKit.Board.OnShowImportAsk(m_tOffer);
     }
 }
