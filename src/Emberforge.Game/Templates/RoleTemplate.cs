@@ -25,6 +25,10 @@ internal static class RoleTemplate
     private static readonly Vector2 BlockSize = new(268f, 372f);
     private const float RowStep = 146f;
 
+    /// <summary>The design sizes of a row's best weapon and income; the three rows share what the longest needs.</summary>
+    public const float BestFontSize = 25f;
+    public const float IncomeFontSize = 23f;
+
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
     private static Node Build(ResourceStore resources)
@@ -56,7 +60,10 @@ internal static class RoleTemplate
         return root;
     }
 
-    /// <summary>One hero: the portrait at the left, two lines in the middle, the switch button at the right.</summary>
+    /// <summary>
+    /// One hero: the portrait at the left, the best weapon (on two lines when its name is long)
+    /// over the income in the middle, the switch button at the right.
+    /// </summary>
     private static void HeroRow(Node content, int heroId, float y, Action onSwitch, ResourceStore resources)
     {
         Image row = UiFactory.Panel(content, "Hero" + heroId.ToString(CultureInfo.InvariantCulture), new Vector2(0f, y), RowSize,
@@ -70,8 +77,10 @@ internal static class RoleTemplate
         const float TextLeft = 140f;
         const float TextWidth = 252f;
         float textX = left + TextLeft + (TextWidth * 0.5f);
-        Art.Text(row.Node, "Text1", new Vector2(textX, 20f), new Vector2(TextWidth, 40f), 25f, Palette.Ink, HorizontalAlignment.Left);
-        Art.Text(row.Node, "Text2", new Vector2(textX, -22f), new Vector2(TextWidth, 36f), 23f, Palette.Gold, HorizontalAlignment.Left);
+        Label best = Art.Text(row.Node, "Text1", new Vector2(textX, 20f), new Vector2(TextWidth, 64f), BestFontSize, Palette.Ink, HorizontalAlignment.Left);
+        best.Wrap = true;
+        best.VerticalAlignment = VerticalAlignment.Bottom;
+        Art.Text(row.Node, "Text2", new Vector2(textX, -34f), new Vector2(TextWidth, 36f), IncomeFontSize, Palette.Gold, HorizontalAlignment.Left);
         PopupArt.Button(row.Node, "AD", new Vector2((RowSize.X * 0.5f) - 82f, 0f), new Vector2(136f, 72f), primary: true, onSwitch);
     }
 
