@@ -209,7 +209,7 @@ public sealed partial class GameScene : Component
         }
     }
 
-    /// <summary>A price and its level as the buy and sell labels show them: "1000 · Lv1" ("1000Lv1" in Chinese).</summary>
+    /// <summary>A price and its level as the buy and sell labels show them: "1000 Lv1" ("1000Lv1" in Chinese).</summary>
     private static string PriceAndLevel(ConfigManage config, ulong price, int level) =>
         string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.PriceLevel), config.GetGoldString(price), level);
 

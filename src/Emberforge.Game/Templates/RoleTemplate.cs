@@ -60,10 +60,7 @@ internal static class RoleTemplate
         return root;
     }
 
-    /// <summary>
-    /// One hero: the portrait at the left, the best weapon (on two lines when its name is long)
-    /// over the income in the middle, the switch button at the right.
-    /// </summary>
+    /// <summary>One hero: the portrait at the left, two lines in the middle, the switch button at the right.</summary>
     private static void HeroRow(Node content, int heroId, float y, Action onSwitch, ResourceStore resources)
     {
         Image row = UiFactory.Panel(content, "Hero" + heroId.ToString(CultureInfo.InvariantCulture), new Vector2(0f, y), RowSize,
@@ -74,13 +71,12 @@ internal static class RoleTemplate
         Art.Sprite(portraitFrame.Node, "Image", Vector2.Zero, new Vector2(100f, 100f), resources,
             PortraitPrefix + heroId.ToString(CultureInfo.InvariantCulture)).RaycastTarget = false;
 
-        const float TextLeft = 140f;
-        const float TextWidth = 252f;
+        // As wide as the portrait and the button allow: "Best: Lv35 Thunderlord Hammer" is the longest line.
+        const float TextLeft = 132f;
+        const float TextWidth = 262f;
         float textX = left + TextLeft + (TextWidth * 0.5f);
-        Label best = Art.Text(row.Node, "Text1", new Vector2(textX, 20f), new Vector2(TextWidth, 64f), BestFontSize, Palette.Ink, HorizontalAlignment.Left);
-        best.Wrap = true;
-        best.VerticalAlignment = VerticalAlignment.Bottom;
-        Art.Text(row.Node, "Text2", new Vector2(textX, -34f), new Vector2(TextWidth, 36f), IncomeFontSize, Palette.Gold, HorizontalAlignment.Left);
+        Art.Text(row.Node, "Text1", new Vector2(textX, 20f), new Vector2(TextWidth, 40f), BestFontSize, Palette.Ink, HorizontalAlignment.Left);
+        Art.Text(row.Node, "Text2", new Vector2(textX, -22f), new Vector2(TextWidth, 36f), IncomeFontSize, Palette.Gold, HorizontalAlignment.Left);
         PopupArt.Button(row.Node, "AD", new Vector2((RowSize.X * 0.5f) - 82f, 0f), new Vector2(136f, 72f), primary: true, onSwitch);
     }
 

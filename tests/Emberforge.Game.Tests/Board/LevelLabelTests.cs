@@ -11,7 +11,7 @@ public class LevelLabelTests
     public static TheoryData<bool, string, string, string, string, string> Labels => new()
     {
         // Chinese, header, Quick Buy, sell target, hero row, shop tip; {0} stands for the level-1 weapon's name.
-        { false, "Best: Lv1 {0}", "1000 · Lv1", "500 · Lv1", "Best: Lv1 {0}", "Buying Lv1 {0}" },
+        { false, "Best: Lv1 {0}", "1000 Lv1", "500 Lv1", "Best: Lv1 {0}", "Buying Lv1 {0}" },
         { true, "最高 Lv1 {0}", "1000Lv1", "500Lv1", "最高Lv1{0}", "购买 Lv1{0}" },
     };
 
