@@ -36,9 +36,6 @@ internal sealed class RealInput(string display, string window)
     /// <summary>The X server the window is on.</summary>
     public string Display => display;
 
-    /// <summary>The X id of the window the input goes to.</summary>
-    public string Window => window;
-
     /// <summary>Whether xdotool is on this machine (CI installs it).</summary>
     public static bool Available() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool")));

@@ -65,7 +65,7 @@ public sealed partial class RestingRedrawWindowTests(VirtualDisplay display)
 
     private static string Shoot(RealInput window, string file)
     {
-        (int code, string output) = Run("import", "-display", window.Display, "-window", window.Window, file);
+        (int code, string output) = Run("import", "-display", window.Display, "-window", window.Window.ToString(CultureInfo.InvariantCulture), file);
         Assert.True(code == 0, output);
         return file;
     }
