@@ -45,6 +45,12 @@ public static class DesktopApp
             output.WriteLine($"Emberforge {GameVersion.Text}");
             return ExitOk;
         }
+        if (OutputRefusal(options) is { } refused)
+        {
+            // Before the data folder, the log or the lock: a target that can never be written is said at once.
+            errors.WriteLine($"emberforge: {refused}");
+            return ExitFailure;
+        }
         // From the first moment on: a signal during the start ends the game before its first frame.
         using var signals = new QuitSignals();
 
@@ -245,12 +251,21 @@ public static class DesktopApp
         System.Runtime.ProfileOptimization.StartProfile(profile);
     }
 
-    /// <summary>Where the window screenshot goes, its folder made (raylib writes it in the middle of the last frame).</summary>
-    private static string WindowShotPath(string file)
+    /// <summary>Where the window screenshot goes (raylib's working folder may not be ours by the last frame).</summary>
+    private static string WindowShotPath(string file) => Path.GetFullPath(file);
+
+    /// <summary>Why the screenshot or the export asked for can never be written, or null.</summary>
+    private static string? OutputRefusal(DesktopOptions options)
     {
-        string path = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return path;
+        if (options.ScreenshotPath is { } shot && OutputFile.Refusal(shot) is { } why)
+        {
+            return $"cannot write the screenshot {shot}: {why}";
+        }
+        if (options.ExportSavePath is { } export && OutputFile.Refusal(export) is { } refusal)
+        {
+            return $"cannot export the save to {export}: {refusal}";
+        }
+        return null;
     }
 
     /// <summary>--export-save and --import-save: no window; the log (and so the console) says what was done, stderr what was refused.</summary>
@@ -290,10 +305,9 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that takes files but no lock (some network file systems): the game goes on
-            // there, and only a second game on the same folder would not be kept out.
-            log.Write(LogLevel.Warning, $"the data folder {dataDirectory} cannot be locked ({e.Message}); a second game on it would not be refused");
-            return InstanceLock.Unheld;
+            // Unlocked, a second game on the same folder would save over this one's progress.
+            Fail(log, errors, $"cannot lock the data folder {dataDirectory}: {e.Message}; a game there could be saved over by another, so it does not start");
+            return null;
         }
         if (folder is null)
         {

@@ -183,7 +183,7 @@ public sealed class GameWindow : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, file);
+        bool written = Services.ScreenshotFile.Write(image, file);
         Raylib.UnloadImage(image);
         return written;
     }

@@ -76,8 +76,15 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         }
         JsonElement root = document.RootElement;
         string deviceId = m_pPlatform.Device.UniqueIdentifier;
-        if (!root.TryGetProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String
-            || !uid.ValueEquals(deviceId))
+        if (!root.TryGetReadableProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String)
+        {
+            return SetAside(path, "other-device", "the save file was made on another device", text);
+        }
+        if (JsonText.Of(uid) is not { } owner)
+        {
+            return SetAside(path, "damaged", "the save file's device id is not text", text);
+        }
+        if (owner != deviceId)
         {
             return SetAside(path, "other-device", "the save file was made on another device", text);
         }
