@@ -98,6 +98,12 @@ public static class DesktopApp
         }
 
         RaylibTrace.Install(log);
+        RaylibTrace.GlfwFailed = why =>
+        {
+            // From inside raylib's InitWindow, which would crash on return: the lock and the log go with the process.
+            Fail(log, errors, $"cannot open a window: {why}");
+            Environment.Exit(ExitFailure);
+        };
         try
         {
             return OpenWindow(options, settings, entry, log, errors, startup, signals);
@@ -301,7 +307,7 @@ public static class DesktopApp
         string? refusal;
         try
         {
-            folder = InstanceLock.TryTake(dataDirectory, out refusal);
+            folder = InstanceLock.TryTake(dataDirectory, out refusal, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -27,12 +27,14 @@ public sealed class InstanceLock : IDisposable
     /// first, and a link there removed: nothing but a file of the game's own can hold the lock.
     /// Throws IOException or UnauthorizedAccessException when the folder cannot be locked at all.
     /// </summary>
-    public static InstanceLock? TryTake(string dataDirectory, out string? refusal)
+    public static InstanceLock? TryTake(string dataDirectory, out string? refusal, ILog? log = null)
     {
         string path = Path.Combine(dataDirectory, FileName);
-        if (FileKinds.Of(path) is FileKind.Folder or FileKind.Device or FileKind.Pipe or FileKind.Socket)
+        if (FileKinds.Of(path) is (FileKind.Folder or FileKind.Device or FileKind.Pipe or FileKind.Socket) and var kind)
         {
-            PlainFile.Move(path, AsideName.For(path, "damaged", DateTime.UtcNow, PlainFile.Exists));
+            string aside = AsideName.For(path, "damaged", DateTime.UtcNow, PlainFile.Exists);
+            PlainFile.Move(path, aside);
+            log?.Write(LogLevel.Warning, $"{path} was a {kind.ToString().ToLowerInvariant()}, not the lock file; it is kept as {aside}");
         }
         FileStream held;
         try

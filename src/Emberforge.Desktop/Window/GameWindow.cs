@@ -83,7 +83,8 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null, PixelSize? windowOnly = null)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        // Always run: minimised, raylib would otherwise wait in PollInputEvents for the next event, and the game would stop earning, saving and hearing SIGTERM.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         PixelSize first = windowOnly ?? requested ?? (last is { } was ? WindowPlacement.OpeningSize(was) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())

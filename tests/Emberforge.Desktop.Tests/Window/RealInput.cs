@@ -30,6 +30,9 @@ internal sealed class RealInput(string display, string window)
         return null;
     }
 
+    /// <summary>The window's X id, as xdotool gives it.</summary>
+    public string Window => window;
+
     /// <summary>Whether xdotool is on this machine (CI installs it).</summary>
     public static bool Available() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool")));
