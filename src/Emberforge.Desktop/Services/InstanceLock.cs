@@ -68,13 +68,9 @@ public sealed class InstanceLock : IDisposable
 
     public void Dispose() => _held.Dispose();
 
-    /// <summary>Whether a process other than this one runs with that id.</summary>
+    /// <summary>Whether a process runs with that id (one that ended, or a number a socket's refusal made up, is not named).</summary>
     private static bool Runs(int pid)
     {
-        if (pid == Environment.ProcessId)
-        {
-            return false;
-        }
         try
         {
             using var process = System.Diagnostics.Process.GetProcessById(pid);
