@@ -47,10 +47,11 @@ public sealed class BadTextStartTests(VirtualDisplay display)
         Assert.True(read.Choices.EffectsMuted || what == "a byte order mark in the middle", $"{what}: effects no longer muted");
     }
 
+    // {id} stands for this machine's own id: a comparison with it then reads the whole string.
     [SkippableTheory]
     [InlineData("\\ud800")]
     [InlineData("\\udfff\\ud800")]
-    [InlineData("headless\\ud800")]
+    [InlineData("{id}\\ud800")]
     public void A_save_whose_device_id_is_not_text_is_kept_aside_and_a_new_game_begins(string owner)
     {
         display.Require();
@@ -62,7 +63,8 @@ public sealed class BadTextStartTests(VirtualDisplay display)
         string json = SaveData.Scramble(File.ReadAllText(save), key);
         using (JsonDocument record = JsonDocument.Parse(json))
         {
-            json = json.Replace($"\"{record.RootElement.GetProperty("strUId").GetString()}\"", $"\"{owner}\"", StringComparison.Ordinal);
+            string id = record.RootElement.GetProperty("strUId").GetString()!;
+            json = json.Replace($"\"{id}\"", $"\"{owner.Replace("{id}", id, StringComparison.Ordinal)}\"", StringComparison.Ordinal);
         }
         File.WriteAllText(save, SaveData.Scramble(json, key));
         byte[] before = File.ReadAllBytes(save);
