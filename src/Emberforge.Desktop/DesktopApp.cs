@@ -216,7 +216,7 @@ public static class DesktopApp
                 log.Write(LogLevel.Info, startup.Report());
             },
             Signals = signals,
-            LastFrameScreenshot = options.WholeWindowShot ? WindowShotPath(options.ScreenshotPath!) : null,
+            LastFrameScreenshot = options.WholeWindowShot ? Path.GetFullPath(options.ScreenshotPath!) : null,
         };
         loop.Run(options.FrameLimit);
         if (signals.Received is { } signal)
@@ -256,9 +256,6 @@ public static class DesktopApp
         System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
         System.Runtime.ProfileOptimization.StartProfile(profile);
     }
-
-    /// <summary>Where the window screenshot goes (raylib's working folder may not be ours by the last frame).</summary>
-    private static string WindowShotPath(string file) => Path.GetFullPath(file);
 
     /// <summary>Why the screenshot or the export asked for can never be written, or null.</summary>
     private static string? OutputRefusal(DesktopOptions options)
