@@ -10,16 +10,14 @@ namespace Emberforge.Desktop.Services;
 /// </summary>
 internal static unsafe class ScreenshotFile
 {
-    private static readonly sbyte[] PngType = [.. ".png\0"u8.ToArray().Select(b => (sbyte)b)];
-
     /// <summary>Whether the file was written whole.</summary>
     public static bool Write(Image image, string file)
     {
         int size = 0;
         byte* png;
-        fixed (sbyte* type = PngType)
+        fixed (byte* type = ".png\0"u8)
         {
-            png = Raylib.ExportImageToMemory(image, type, &size);
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         }
         if (png is null || size <= 0)
         {
