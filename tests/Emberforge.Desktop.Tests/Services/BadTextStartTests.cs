@@ -52,7 +52,7 @@ public sealed class BadTextStartTests(VirtualDisplay display)
     [InlineData("\\ud800")]
     [InlineData("\\udfff\\ud800")]
     [InlineData("{id}\\ud800")]
-    public void A_save_whose_device_id_is_not_text_is_kept_aside_and_a_new_game_begins(string owner)
+    public void A_save_whose_device_id_is_not_text_is_kept_aside_as_another_devices_and_a_new_game_begins(string owner)
     {
         display.Require();
         using var temp = new TempFolder();
@@ -72,11 +72,11 @@ public sealed class BadTextStartTests(VirtualDisplay display)
         (int code, string output, string errors) = Play(data, temp);
 
         Assert.True(code == 0 && errors.Length == 0, $"exit {code}\n{output}\n{errors}");
-        string aside = Assert.Single(Directory.GetFiles(data, SaveData.FileName + ".damaged-*"));
+        string aside = Assert.Single(Directory.GetFiles(data, SaveData.FileName + ".other-device-*"));
         Assert.Equal(before, File.ReadAllBytes(aside));
         using JsonDocument fresh = SavedGame.Read(data);
         Assert.Equal(3, fresh.RootElement.GetProperty("vHeroData").GetArrayLength());
-        Assert.Contains("the save file's device id is not text", File.ReadAllText(Path.Combine(data, FileLog.FileName)), StringComparison.Ordinal);
+        Assert.Contains("the save file was made on another device", File.ReadAllText(Path.Combine(data, FileLog.FileName)), StringComparison.Ordinal);
 
         // The export that refused such a save now takes the new one.
         (int exported, _, string exportErrors) = GameProcess.Run(["--data-dir", data, "--export-save", temp.File("moved.json")], null, Patience);
