@@ -64,10 +64,14 @@ public static class DesktopApp
             errors.WriteLine($"emberforge: cannot use the data folder {options.DataDirectory ?? DataFolder.Default()}: {e.Message}");
             return ExitFailure;
         }
-        var settings = new DesktopSettings(dataDirectory, options.Language ?? SystemLanguage.Current(), !options.NoAds);
-
         using var log = new FileLog(dataDirectory, output, minimum: options.LogLevel);
-        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        // The language in use: the command line's, else the one chosen in the options, else the system's.
+        var settingsFile = new SettingsFile(dataDirectory, log);
+        string? chosenLanguage = SystemLanguage.FromCode(settingsFile.Peek().Choices.Language);
+        string language = options.Language ?? chosenLanguage ?? SystemLanguage.Current(environment);
+        string languageFrom = options.Language is not null ? " (--lang)" : chosenLanguage is not null ? $" (as {settingsFile.Path} says)" : "";
+        var settings = new DesktopSettings(dataDirectory, language, !options.NoAds);
+        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}{languageFrom}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
         if (options.ExportSavePath is not null)
         {
             // Reading needs no lock: a running game's save is always whole on disk.
@@ -125,11 +129,6 @@ public static class DesktopApp
         startup.Mark("start");
         var settingsFile = new SettingsFile(settings.DataDirectory, log);
         PlayerSettings chosen = settingsFile.Read();
-        if (options.Language is null && SystemLanguage.FromCode(chosen.Choices.Language) is { } language)
-        {
-            settings = settings with { SystemLanguage = language };
-            log.Write(LogLevel.Info, $"language {language}, as {settingsFile.Path} says");
-        }
         if (chosen.Choices.Muted)
         {
             log.Write(LogLevel.Info, $"sound off, as {settingsFile.Path} says");
@@ -154,7 +153,7 @@ public static class DesktopApp
         startup.Mark("window");
         try
         {
-            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, file => NewPortableSave(settings, assets).Export(file), log);
+            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, NewPortableSave(settings, assets), log);
             try
             {
                 return RunWindow(window, options, settings, entry, playerOptions, log, errors, startup, assets, font, signals);

@@ -20,6 +20,19 @@ public sealed class SettingsFile(string directory, ILog log)
 
     public string Path { get; } = System.IO.Path.Combine(directory, FileName);
 
+    /// <summary>What the file says, without a word or a change: a damaged file is <see cref="Read"/>'s to report and set aside.</summary>
+    public PlayerSettings Peek()
+    {
+        try
+        {
+            return PlainFile.Exists(Path) ? SettingsJson.Read(PlainFile.ReadText(Path, LargestFile), []) : new PlayerSettings();
+        }
+        catch (Exception e) when (e is JsonException or UnusableFileException or IOException or UnauthorizedAccessException)
+        {
+            return new PlayerSettings();
+        }
+    }
+
     public PlayerSettings Read()
     {
         if (!PlainFile.Exists(Path))

@@ -11,7 +11,8 @@ namespace Emberforge.Desktop.Window;
 /// writes a screenshot of the window into the data folder; O is the board's shortcut to the
 /// options, which minds the popups and a carried piece. What they change goes through the
 /// player's options, which write settings.json at once; the window's placement is written once
-/// it has been still for a moment, and once more when the game ends.
+/// it has been still for a moment, and once more when the game ends. A file dropped onto the
+/// window is offered as a save to import.
 /// </summary>
 internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions options, string dataDirectory, ILog log)
 {
@@ -41,6 +42,10 @@ internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions opti
         if (keys.Pressed(KeyboardKey.F12))
         {
             PendingScreenshot = NewScreenshotPath();
+        }
+        foreach (string dropped in DroppedFiles.Take())
+        {
+            options.Dropped(dropped);
         }
     }
 

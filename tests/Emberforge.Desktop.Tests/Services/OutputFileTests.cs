@@ -1,7 +1,9 @@
 using Emberforge.Desktop.Services;
 using Emberforge.Desktop.Settings;
 using Emberforge.Engine.Headless;
+using Emberforge.Desktop.Tests.Window;
 using Emberforge.Engine.Platform;
+using Emberforge.Engine.Resources;
 
 namespace Emberforge.Desktop.Tests.Services;
 
@@ -32,18 +34,16 @@ public sealed class OutputFileTests
             Directory.CreateDirectory(data.File($"emberforge-save-{stamp}.json"));
             Directory.CreateDirectory(data.File($"emberforge-save-{stamp}-2.json"));
         }
+        EarningBoard.Prepare(data.Path);
         var log = new CapturedLog();
-        var options = new DesktopPlayerOptions(new SettingsFile(data.Path, log), new PlayerSettings(), data.Path, file =>
-        {
-            OutputFile.Write(file, "{}"u8);
-            return (true, "exported");
-        }, log);
+        var portable = new PortableSave(data.Path, AssetFolder.Find(), DeviceIdentity.Resolve(MachineId.Read(), data.Path));
+        var options = new DesktopPlayerOptions(new SettingsFile(data.Path, log), new PlayerSettings(), data.Path, portable, log);
 
         SaveExport export = options.ExportSave();
 
         Assert.Null(export.Failure);
         Assert.EndsWith("-3.json", export.WrittenTo!, StringComparison.Ordinal);
-        Assert.Equal("{}", File.ReadAllText(export.WrittenTo!));
+        Assert.Contains(PortableSave.Format, File.ReadAllText(export.WrittenTo!), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(data.Path, "*.tmp"));
     }
 }

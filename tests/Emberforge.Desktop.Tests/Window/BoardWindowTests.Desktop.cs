@@ -82,6 +82,39 @@ public sealed partial class BoardWindowTests
         Assert.Equal([1, 1, 0], SavedBoardBecomes(data, [1, 1, 0]));
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flick_onto_Sell_in_one_slow_frame_sells_the_weapon_and_buys_nothing(bool releasedInTheSameFrame)
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+        input.Click(QuickBuy);
+        Assert.Equal([1, 1, 0], SavedBoardBecomes(data, [1, 1, 0]));
+        ulong gold = SavedGold(data);
+
+        int pid = game.Process.Id;
+        input.FlickInOneFrame(Slot(1), QuickBuy, releasedInTheSameFrame,
+            stop: () => Assert.Equal(0, UnixSignal.Send(pid, UnixSignal.Stop)),
+            resume: () => Assert.Equal(0, UnixSignal.Send(pid, UnixSignal.Continue)));
+
+        Assert.Equal([1, 0, 0], SavedBoardBecomes(data, [1, 0, 0]));
+        // Half of a first-level weapon's price came back (the board's earning may add a little); nothing was bought.
+        Thread.Sleep(500);
+        Assert.Equal([1, 0, 0], SavedBoardBecomes(data, [1, 0, 0], patienceSeconds: 0));
+        Assert.InRange(SavedGold(data), gold + 500, gold + 600);
+    }
+
+    private static ulong SavedGold(string data)
+    {
+        using JsonDocument save = SavedGame.Read(data);
+        int hero = save.RootElement.GetProperty("nCurId").GetInt32();
+        return save.RootElement.GetProperty("vHeroData")[hero - 1].GetProperty("nGold").GetUInt64();
+    }
+
     [SkippableFact]
     public void A_quick_flick_onto_the_sell_target_sells_the_weapon()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -13,7 +12,7 @@ internal static unsafe class Iconify
     private const int IconicState = 3;
     private const int PropModeReplace = 0;
 
-    public static void Window(string display, string window)
+    public static void Window(string display, nuint id)
     {
         nint x11 = NativeLibrary.Load("libX11.so.6");
         var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
@@ -30,7 +29,6 @@ internal static unsafe class Iconify
         Assert.True(connection != 0, $"cannot connect to {display}");
         try
         {
-            nuint id = nuint.Parse(window, CultureInfo.InvariantCulture);
             nuint wmState;
             fixed (byte* atom = "WM_STATE\0"u8)
             {
