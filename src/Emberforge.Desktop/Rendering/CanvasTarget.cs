@@ -126,12 +126,7 @@ public sealed class CanvasTarget : IDisposable
     {
         Image image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-        bool written = Raylib.ExportImage(image, file);
+        bool written = Services.ScreenshotFile.Write(image, file);
         Raylib.UnloadImage(image);
         return written;
     }
