@@ -178,8 +178,8 @@ public static class DesktopApp
         startup.Mark("audio");
         font.Load();
         using var renderer = new CanvasRenderer(font);
-        using var canvas = new CanvasTarget(window.Canvas.Width, window.Canvas.Height, window.PixelScale);
-        log.Write(LogLevel.Info, $"canvas {window.Canvas} at {canvas.PixelWidth}x{canvas.PixelHeight} pixels; font with {font.CodepointCount} characters");
+        using var canvas = new CanvasTarget(window.Canvas.Width, window.Canvas.Height, window.PixelScale, options.FullRedraw);
+        log.Write(LogLevel.Info, $"canvas {window.Canvas} at {canvas.PixelWidth}x{canvas.PixelHeight} pixels{(options.FullRedraw ? ", every frame drawn whole" : "")}; font with {font.CodepointCount} characters");
 
         startup.Mark("font and canvas");
         var device = new DesktopDevice(DeviceIdentity.Resolve(MachineId.Read(), settings.DataDirectory), settings.SystemLanguage);
