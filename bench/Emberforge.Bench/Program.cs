@@ -28,6 +28,8 @@ internal static class Program
                 return StartupComparison.Run(args[1..]);
             case "bare-window":
                 return BareWindowStart.Run(args[1..]);
+            case "bare-board":
+                return BareBoardIdle.Run(args[1..]);
             case "desktop-cpu":
                 return DesktopCpu.Run(args[1..]);
             case "redraw-cpu":
