@@ -9,6 +9,7 @@ using Emberforge.Desktop.Window;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Resources;
+using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop;
 
@@ -61,11 +62,18 @@ public static class DesktopApp
         using var log = new FileLog(dataDirectory, output, minimum: options.LogLevel);
         // The language in use: the command line's, else the one chosen in the options, else the system's.
         var settingsFile = new SettingsFile(dataDirectory, log);
-        string? chosenLanguage = SystemLanguage.FromCode(settingsFile.Peek().Choices.Language);
-        string language = options.Language ?? chosenLanguage ?? SystemLanguage.Current(environment);
-        string languageFrom = options.Language is not null ? " (--lang)" : chosenLanguage is not null ? $" (as {settingsFile.Path} says)" : "";
-        var settings = new DesktopSettings(dataDirectory, language, !options.NoAds);
-        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}{languageFrom}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        string? chosenCode = settingsFile.Peek().Choices.Language;
+        (string? code, string languageFrom) = options.Language is not null ? (options.Language, " (--lang)")
+            : chosenCode is not null ? (chosenCode, $" (as {settingsFile.Path} says)")
+            : ((string?)null, "");
+        GameLanguage? asked = SystemLanguage.LanguageOf(code);
+        GameLanguage language = code is null ? GameLanguages.FromSystemName(SystemLanguage.Current(environment)) : asked ?? GameLanguages.Default;
+        var settings = new DesktopSettings(dataDirectory, language.SystemNames[0], !options.NoAds);
+        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage} ({language.Code}){languageFrom}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        if (code is not null && asked is null)
+        {
+            log.Write(LogLevel.Warning, $"the language \"{code}\"{languageFrom} is not one the game speaks ({string.Join(' ', GameLanguages.All.Select(l => l.Code))}): it plays in English");
+        }
         if (options.ExportSavePath is not null)
         {
             // Reading needs no lock: a running game's save is always whole on disk.

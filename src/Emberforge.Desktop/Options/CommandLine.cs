@@ -67,13 +67,8 @@ public static class CommandLine
                     options = options with { DataDirectory = dir };
                     break;
                 case "--lang":
-                    string lang = Value();
-                    string? language = SystemLanguage.FromCode(lang);
-                    if (error is null && language is null)
-                    {
-                        error = $"--lang takes zh or en, not \"{lang}\"";
-                    }
-                    options = options with { Language = language };
+                    // A code the game does not speak plays in English, and the log says so.
+                    options = options with { Language = Value() };
                     break;
                 case "--size":
                     string size = Value();
