@@ -119,9 +119,9 @@ public static class DesktopApp
     private static int OpenWindow(DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup, QuitSignals signals)
     {
         string assets = AssetFolder.Find();
-        string table = AssetFolder.PathOf(assets, AssetFolder.StringTablePath);
-        // The font rasterises on worker threads while the window opens.
-        using GameFont font = GameFont.Rasterise(AssetFolder.PathOf(assets, AssetFolder.FontPath), File.Exists(table) ? [File.ReadAllText(table)] : [], log);
+        // The font rasterises on worker threads while the window opens, for every language: the
+        // options switch between them without a restart.
+        using GameFont font = GameFont.Rasterise(AssetFolder.PathOf(assets, AssetFolder.FontPath), AssetFolder.StringTables(assets).Select(File.ReadAllText), log);
         startup.Mark("start");
         var settingsFile = new SettingsFile(settings.DataDirectory, log);
         PlayerSettings chosen = settingsFile.Read();

@@ -15,6 +15,8 @@ public sealed partial class GameScene
 
     public void OnShowControlsUI() => OpenPopup(ControlsTemplate.Path);
 
+    public void OnShowLanguagesUI() => OpenPopup(LanguagesTemplate.Path);
+
     public void OnHeroUI() => OpenPopup(RoleTemplate.Path);
     public void OnShowTaskUI() => OpenPopup(TaskTemplate.Path);
     public void OnShowShopUI() => OpenPopup(ShopTemplate.Path).RequireComponent<UIShop>().UpdateList(UIShop.ShopType);

@@ -1,0 +1,46 @@
+using Emberforge.Engine.Core;
+using Emberforge.Engine.Platform;
+using Emberforge.Game.Board;
+using Emberforge.Game.Core;
+using Emberforge.Game.Data;
+using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
+
+namespace Emberforge.Game.Popups;
+
+/// <summary>
+/// The list of the game's languages, each in its own name, so a player who cannot read the
+/// current one still finds theirs. The one in use is shown chosen; picking one keeps it and
+/// builds the interface anew in it, with the options open again.
+/// </summary>
+public sealed class UILanguages : SlidingPopup
+{
+    public void OnChoose(GameLanguage language)
+    {
+        VantorManager manager = PopupKit.Manager;
+        ConfigManage config = manager.m_pConfigManage;
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        Platform.Options.Choose(Platform.Options.Choices with { Language = language.Code });
+        if (config.m_tLanguage == language)
+        {
+            OnCloss();
+            return;
+        }
+        Platform.Log.Write(LogLevel.Info, $"interface in {language.SystemNames[0]} ({language.Code})");
+        config.SetLanguage(language);
+        manager.OnInTheGame().RequireComponent<GameScene>().OnShowOptionsUI();
+    }
+
+    protected override void FillContent()
+    {
+        ConfigManage config = PopupKit.Manager.m_pConfigManage;
+        Node.SetText("BG/Title/Text", config.GetString(TextKeys.Languages));
+        Node list = Node.Require(LanguagesTemplate.ListName);
+        foreach (GameLanguage language in GameLanguages.All)
+        {
+            Node button = list.Require(language.Code);
+            button.SetText("Text", config.GetString(TextKeys.LanguageName, language));
+            OptionsTemplate.ShowChosen(button, language == config.m_tLanguage);
+        }
+    }
+}
