@@ -69,6 +69,12 @@ def main() -> None:
     options.name_IDs = ["*"]
     options.name_languages = ["*"]
     options.notdef_outline = True
+    # raylib rasterises with stb_truetype, which reads no hints: they would only take room.
+    options.hinting = False
+    # Nor does it apply layout features: the glyphs they reach (the other regions' forms,
+    # vertical ones) would be carried for nothing.
+    options.layout_features = []
+    options.drop_tables += ["GSUB", "GPOS", "vhea", "vmtx", "VORG"]
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=[ord(c) for c in kept])
     subsetter.subset(font)

@@ -12,7 +12,7 @@ public class BoardTextFitTests
 
     private const float SmallestBoardText = 16f;
 
-    public static TheoryData<string> Languages => new() { "English", "ChineseSimplified" };
+    public static TheoryData<string> Languages => TestLanguages.All;
 
     [Theory]
     [MemberData(nameof(Languages))]

@@ -5,13 +5,13 @@ using Emberforge.Game.Data;
 
 namespace Emberforge.Game.Tests.Popups;
 
-/// <summary>Every caption of the popups fits its box, at a size that still reads, in both languages.</summary>
+/// <summary>Every caption of the popups fits its box, at a size that still reads, in every language.</summary>
 public class PopupTextFitTests
 {
     /// <summary>The smallest text a player on a small phone still reads comfortably, in design units.</summary>
     private const float SmallestReadable = 16f;
 
-    public static TheoryData<string> Languages => new() { "English", "ChineseSimplified" };
+    public static TheoryData<string> Languages => TestLanguages.All;
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -40,11 +40,11 @@ public class PopupTextFitTests
         game.Board.OnShowControlsUI();
         game.Host.Step();
 
-        // Options: the title, nine captions, four switches, two languages, two frame rates, the
+        // Options: the title, nine captions, four switches, the language in use, two frame rates, the
         // controls' Show, the version, the folder's Open and path, the export and the import. Controls: the
         // title, the two column heads, and three cells a row.
         Node[] open = game.Open();
-        Assert.Equal(1 + 9 + 4 + 2 + 2 + 1 + 1 + 2 + 2, AssertTextsFit(open[0]));
+        Assert.Equal(1 + 9 + 4 + 1 + 2 + 1 + 1 + 2 + 2, AssertTextsFit(open[0]));
         Assert.Equal(1 + 2 + (3 * ControlsTable.Rows.Count), AssertTextsFit(open[1]));
     }
 
@@ -87,13 +87,7 @@ public class PopupTextFitTests
         Assert.Equal(4, AssertTextsFit(open[1]));
     }
 
-    public static TheoryData<string, int, int> LanguagesAndScreens => new()
-    {
-        { "English", 640, 1136 },
-        { "English", 1080, 2160 },
-        { "ChineseSimplified", 640, 1136 },
-        { "ChineseSimplified", 1080, 2160 },
-    };
+    public static TheoryData<string, int, int> LanguagesAndScreens => TestLanguages.AllOnBothScreens;
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
