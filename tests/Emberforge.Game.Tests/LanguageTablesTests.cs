@@ -46,7 +46,8 @@ public partial class LanguageTablesTests
         Assert.True(asEnglish.Length <= own.Count * MostKeptAsEnglish, $"{code} reads as English in {string.Join(", ", asEnglish)}");
         // Not one weapon keeps its English name: names sound like weapons of that language.
         Assert.DoesNotContain(own, r => r.Key.StartsWith("WeaponName", StringComparison.Ordinal) && r.Text == table[r.Key].English);
-        if (code != GameLanguages.ChineseTraditional)
+        // Japanese and Traditional Chinese share many a Han word with Simplified Chinese.
+        if (code is not (GameLanguages.ChineseTraditional or "ja"))
         {
             Assert.DoesNotContain(own, r => r.Text == table[r.Key].Chinese && table[r.Key].Chinese != table[r.Key].English);
         }
