@@ -58,6 +58,9 @@ public static class CommandLine
                 case "--keys-lead":
                     options = options with { KeysLead = true };
                     break;
+                case "--full-redraw":
+                    options = options with { FullRedraw = true };
+                    break;
                 case "--data-dir":
                     string dir = Value();
                     if (error is null && dir.Trim().Length == 0)
@@ -146,7 +149,7 @@ public static class CommandLine
             {
                 return (null, error);
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead")
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead" or "--full-redraw")
             {
                 return (null, $"{name} takes no value");
             }

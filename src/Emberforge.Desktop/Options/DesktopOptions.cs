@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>The keys lead from the first frame, so a focus shows without a key being pressed: for screenshots of it.</summary>
     public bool KeysLead { get; init; }
 
+    /// <summary>Every frame redraws the whole canvas instead of only what changed: for comparisons, and should a driver misdraw the partial redraw.</summary>
+    public bool FullRedraw { get; init; }
+
     /// <summary>The board's popup to open once the board is up (one of <see cref="CommandLine.PopupNames"/>).</summary>
     public string? OpenPopup { get; init; }
 

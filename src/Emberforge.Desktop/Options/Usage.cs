@@ -27,6 +27,8 @@ public static class Usage
                               the best weapon) or import (the saves exported into the data
                               folder) once the board is up
           --keys-lead         let the keys lead from the first frame, so the focus shows
+          --full-redraw       draw every frame whole, not only what changed (for comparisons,
+                              or should the graphics driver draw the partial frames wrong)
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit

@@ -55,7 +55,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         string record = save.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         try
         {
-            PlainFile.Replace(file, Portable(record));
+            OutputFile.Write(file, Utf8NoBom.GetBytes(Portable(record)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Emberforge.Desktop.Services;
 using Emberforge.Desktop.Window;
 using Emberforge.Engine.Platform;
@@ -65,12 +64,7 @@ internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings set
 
     public SaveExport ExportSave()
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(DataFolder, $"emberforge-save-{stamp}.json");
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(DataFolder, $"emberforge-save-{stamp}-{n}.json");
-        }
+        string path = OutputFile.FreeName(DataFolder, "emberforge-save", ".json", DateTime.Now);
         (bool done, string message) = portable.Export(path);
         log.Write(done ? LogLevel.Info : LogLevel.Warning, message);
         return done ? new SaveExport(path, null) : new SaveExport(null, message);

@@ -45,7 +45,8 @@ public sealed class SettingsFile(string directory, ILog log)
         {
             read = SettingsJson.Read(PlainFile.ReadText(Path, LargestFile), faults);
         }
-        catch (Exception e) when (e is JsonException or UnusableFileException)
+        // InvalidOperationException and ArgumentException: text that is not text (half of a surrogate pair).
+        catch (Exception e) when (e is JsonException or UnusableFileException or InvalidOperationException or ArgumentException)
         {
             log.Write(LogLevel.Warning, $"{Path} is damaged ({e.Message}); it is kept as {SetAside()} and the default settings are used");
             return new PlayerSettings();

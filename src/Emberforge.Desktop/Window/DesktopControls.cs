@@ -91,14 +91,5 @@ internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions opti
         }
     }
 
-    private string NewScreenshotPath()
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(dataDirectory, $"screenshot-{stamp}.png");
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(dataDirectory, $"screenshot-{stamp}-{n}.png");
-        }
-        return path;
-    }
+    private string NewScreenshotPath() => Services.OutputFile.FreeName(dataDirectory, "screenshot", ".png", DateTime.Now);
 }

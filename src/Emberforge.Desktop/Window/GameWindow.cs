@@ -84,7 +84,8 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null, PixelSize? windowOnly = null)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        // Always run: minimised, raylib would otherwise wait in PollInputEvents for the next event, and the game would stop earning, saving and hearing SIGTERM.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         PixelSize first = windowOnly ?? requested ?? (last is { } was ? WindowPlacement.OpeningSize(was) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -187,7 +188,7 @@ public sealed class GameWindow : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, file);
+        bool written = Services.ScreenshotFile.Write(image, file);
         Raylib.UnloadImage(image);
         return written;
     }

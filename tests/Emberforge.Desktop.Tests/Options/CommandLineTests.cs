@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { ["--version"], new DesktopOptions { ShowVersion = true } },
         { ["--no-ads"], new DesktopOptions { NoAds = true } },
         { ["--keys-lead"], new DesktopOptions { KeysLead = true } },
+        { ["--full-redraw"], new DesktopOptions { FullRedraw = true } },
         { ["--data-dir", "/tmp/save"], new DesktopOptions { DataDirectory = "/tmp/save" } },
         { ["--data-dir=/tmp/with space"], new DesktopOptions { DataDirectory = "/tmp/with space" } },
         { ["--lang", "zh"], new DesktopOptions { Language = "ChineseSimplified" } },

@@ -47,6 +47,29 @@ public sealed partial class BoardWindowTests
     }
 
     [SkippableFact]
+    public void F12_passes_over_folders_planted_at_the_screenshot_names()
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+        // A folder at every name the next two minutes could give a screenshot.
+        for (int second = 0; second < 120; second++)
+        {
+            string stamp = DateTime.Now.AddSeconds(second).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            Directory.CreateDirectory(Path.Combine(data, $"screenshot-{stamp}.png"));
+        }
+
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+        Assert.True(HoldUntil(input, "F12", () => Screenshots(data).Length >= 1), "F12 wrote no screenshot:\n" + game.Output);
+
+        string shot = Assert.Single(Screenshots(data));
+        Assert.EndsWith("-2.png", shot, StringComparison.Ordinal);
+        Assert.True(game.WaitFor("wrote a screenshot of the window to " + shot, TimeSpan.FromSeconds(5)), game.Output);
+        Assert.Equal((BoardWindow.Width, BoardWindow.Height), PngSize(shot));
+        Assert.Equal(120, Directory.GetDirectories(data, "screenshot-*.png").Length);
+    }
+
+    [SkippableFact]
     public void A_tap_as_short_as_a_touchpad_s_buys_a_weapon()
     {
         using var temp = new TempFolder();

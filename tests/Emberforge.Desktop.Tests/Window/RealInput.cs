@@ -33,6 +33,9 @@ internal sealed class RealInput(string display, string window)
         return null;
     }
 
+    /// <summary>The X server the window is on.</summary>
+    public string Display => display;
+
     /// <summary>Whether xdotool is on this machine (CI installs it).</summary>
     public static bool Available() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool")));
