@@ -23,6 +23,7 @@ public static class Usage
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
           --open POPUP        open heroes, shop, catalogue, tasks, help, options, controls,
+                              languages (the list the options open),
                               reward (a lucky bag's), offline (125 minutes away), card (of
                               the best weapon) or import (the saves exported into the data
                               folder) once the board is up

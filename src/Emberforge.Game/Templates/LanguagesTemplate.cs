@@ -17,7 +17,7 @@ internal static class LanguagesTemplate
     public const string Path = "Prefabs/UI/Languages";
     public const string ListName = "BG/List";
 
-    private static readonly Vector2 PanelSize = new(600f, 940f);
+    private static readonly Vector2 PanelSize = new(600f, 870f);
     private static readonly Vector2 ButtonSize = new(420f, 66f);
     private const float ButtonSpacing = 10f;
     private const float FirstBelowTop = 104f;

@@ -33,11 +33,12 @@ public class PopupTextFitTests
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
-    public void Options_and_controls_popups(string language, int width, int height)
+    public void Options_controls_and_languages_popups(string language, int width, int height)
     {
         using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         game.Board.OnShowOptionsUI();
         game.Board.OnShowControlsUI();
+        game.Board.OnShowLanguagesUI();
         game.Host.Step();
 
         // Options: the title, nine captions, four switches, the language in use, two frame rates, the
@@ -46,6 +47,8 @@ public class PopupTextFitTests
         Node[] open = game.Open();
         Assert.Equal(1 + 9 + 4 + 1 + 2 + 1 + 1 + 2 + 2, AssertTextsFit(open[0]));
         Assert.Equal(1 + 2 + (3 * ControlsTable.Rows.Count), AssertTextsFit(open[1]));
+        // Languages: the title and every language in its own name.
+        Assert.Equal(1 + GameLanguages.All.Count, AssertTextsFit(open[2]));
     }
 
     [Theory]
