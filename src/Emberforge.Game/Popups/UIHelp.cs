@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
@@ -18,6 +20,9 @@ public sealed class UIHelp : SlidingPopup
         ("Help5", TextKeys.Help9, TextKeys.Help10),
     ];
 
+    /// <summary>The section on keys and the pad: its rules, then every line of the controls list.</summary>
+    private const string KeysSection = TextKeys.Help10;
+
     /// <summary>The scroll view's list of sections and the rules between them.</summary>
     public Node m_pList = null!;
 
@@ -30,11 +35,26 @@ public sealed class UIHelp : SlidingPopup
             Node section = m_pList.Require(name);
             section.SetText("Title/Text", config.GetString(title));
             Label body = section.Require("Text").RequireComponent<Label>();
-            body.Text = config.GetString(text);
+            body.Text = text == KeysSection ? KeysText(config) : config.GetString(text);
             // Each section is as tall as its heading and its lines; the list stacks them.
             float lines = body.PreferredHeight;
             body.Node.Size = body.Node.Size with { Y = lines };
             section.Size = section.Size with { Y = HelpTemplate.BodyTopInset + lines + HelpTemplate.BodyBottomInset };
         }
+    }
+
+    /// <summary>The keys section's rules and a line for each control, made from the same table the controls list reads.</summary>
+    public static string KeysText(ConfigManage config)
+    {
+        var text = new StringBuilder(config.GetString(KeysSection));
+        foreach (ControlsRow row in ControlsTable.Rows)
+        {
+            string keys = row.Keyboard.Shown(config);
+            string line = row.Gamepad == KeyLabel.Unbound
+                ? string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.HelpKeysLineNoPad), config.GetString(row.Name), keys)
+                : string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.HelpKeysLine), config.GetString(row.Name), keys, row.Gamepad.Shown(config));
+            text.Append('\n').Append(line);
+        }
+        return text.ToString();
     }
 }
