@@ -19,7 +19,7 @@ public sealed class FocusVisibility
     internal void Frame(in InputState input)
     {
         bool pointer = input.PointerPressed || input.PointerReleased || input.WheelDelta != 0f || input.PointerMoved;
-        bool keys = (input.Actions & ~InputAction.Desktop) != InputAction.None || input.ScrollSteps != 0f;
+        bool keys = (input.Actions & ~InputAction.Unfocused) != InputAction.None || input.ScrollSteps != 0f;
         bool was = Shown;
         if (keys)
         {

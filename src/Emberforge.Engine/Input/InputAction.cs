@@ -55,6 +55,9 @@ public enum InputAction : uint
     Shortcuts = QuickBuy | Tasks | Heroes | Shop | Catalogue | Help | Options | LuckyBag,
     Pages = PageUp | PageDown,
 
-    /// <summary>Handled by the host around the scene: they neither move nor show a focus.</summary>
+    /// <summary>Handled by the host around the scene.</summary>
     Desktop = Mute | Fullscreen | Screenshot,
+
+    /// <summary>Actions that neither move nor show a focus: the desktop's own and the back key, which a phone has as a button of its own.</summary>
+    Unfocused = Desktop | Back,
 }

@@ -9,7 +9,8 @@ namespace Emberforge.Engine.UI;
 /// way (<see cref="FocusNeighbour"/>); Confirm presses it; the page keys and the stick scroll its
 /// list, and a focus scrolled out of view moves to a row left in view. A move stops only on
 /// controls that take the focus and that show, except that from a row in view it goes on along the
-/// same list, and from outside a list into it, the row then gliding into view. The frame in which
+/// same list, and round the end of the order to a list's first or last row, the row then gliding
+/// into view. The frame in which
 /// the keys take the lead only brings the focus into view.
 /// </summary>
 internal sealed class FocusNavigator(Scene scene)
@@ -129,14 +130,18 @@ internal sealed class FocusNavigator(Scene scene)
         return fallback;
     }
 
-    /// <summary>The next control in reading order that may take the focus, wrapping; <paramref name="from"/> when none.</summary>
+    /// <summary>
+    /// The next control in reading order that may take the focus, wrapping; <paramref name="from"/>
+    /// when none. Round the end it goes to the very first or last control, a row scrolled away included.
+    /// </summary>
     private int Step(int from, int step)
     {
         int count = _order.Count;
         for (int k = 1; k < count; k++)
         {
-            int i = (((from + (k * step)) % count) + count) % count;
-            if (FocusNeighbour.Reachable(_order[from], _order[i]))
+            int ahead = from + (k * step);
+            int i = ((ahead % count) + count) % count;
+            if (FocusNeighbour.Reachable(_order[from], _order[i], wrapped: ahead != i))
             {
                 return i;
             }

@@ -51,10 +51,11 @@ internal static class FocusNeighbour
 
     /// <summary>
     /// Whether reading order may stop on <paramref name="to"/>: a control in view, a row of the list
-    /// the focus is on (from a row in view), or a row of another list, which glides into view.
+    /// the focus is on (from a row in view), or, <paramref name="wrapped"/> round the order's end,
+    /// a row of another list, which glides into view: Shift+Tab from the top reaches the list's last row.
     /// </summary>
-    public static bool Reachable(in FocusEntry from, in FocusEntry to) =>
-        to.TakesFocus && (to.InView || AlongList(from, to) || (to.List is not null && !ReferenceEquals(to.List, from.List)));
+    public static bool Reachable(in FocusEntry from, in FocusEntry to, bool wrapped) =>
+        to.TakesFocus && (to.InView || AlongList(from, to) || (wrapped && to.List is not null && !ReferenceEquals(to.List, from.List)));
 
     private static bool AlongList(in FocusEntry from, in FocusEntry to) =>
         to.List is not null && ReferenceEquals(to.List, from.List) && from.InView;

@@ -9,7 +9,7 @@ namespace Emberforge.Desktop.Tests.Input;
 
 /// <summary>
 /// The real game on a headless host, played with a pad: each frame's snapshot goes through the
-/// desktop's mapper and reaches the scene as the window's input would, actions, back and scroll.
+/// desktop's mapper and reaches the scene as the window's input would, actions and scroll.
 /// </summary>
 internal sealed class PadPlayer : IDisposable
 {
@@ -50,10 +50,6 @@ internal sealed class PadPlayer : IDisposable
         if (frame.Actions != InputAction.None)
         {
             Host.Ask(frame.Actions);
-        }
-        if (frame.Back)
-        {
-            Host.PressBack();
         }
         if (frame.ScrollSteps != 0f)
         {

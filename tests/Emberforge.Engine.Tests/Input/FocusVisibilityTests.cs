@@ -21,9 +21,10 @@ public sealed class FocusVisibilityTests
         host.Step(3);
         Assert.False(focus.Shown);
 
-        // A key the scene has no action for, the back key among them, does not bring the focus.
+        // A key the scene has no action for, the back key and the desktop's own do not bring the focus.
         host.PressKey();
         host.PressBack();
+        host.Ask(InputAction.Mute | InputAction.Screenshot);
         host.Step();
         Assert.False(focus.Shown);
 
