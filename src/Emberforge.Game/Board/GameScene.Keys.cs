@@ -81,7 +81,7 @@ public sealed partial class GameScene
     private static void CloseByKeys(Node popup, InputAction keys)
     {
         bool own = popup.GetComponent<PopupShortcut>() is { } shortcut && (keys & shortcut.Action) != 0;
-        if ((keys.HasFlag(InputAction.Cancel) || own) && popup.GetComponent<IClosable>() is { } closable)
+        if (((keys & InputAction.Cancel) != 0 || own) && popup.GetComponent<IClosable>() is { } closable)
         {
             closable.OnCloss();
         }
@@ -96,7 +96,7 @@ public sealed partial class GameScene
         {
             return;
         }
-        if (keys.HasFlag(InputAction.Cancel))
+        if ((keys & InputAction.Cancel) != 0)
         {
             // Esc while a piece is carried by keys puts it down again rather than asking to quit.
             if (!PutBackCarried())
@@ -106,11 +106,11 @@ public sealed partial class GameScene
             return;
         }
         MoveCursor(keys);
-        if (keys.HasFlag(InputAction.Confirm))
+        if ((keys & InputAction.Confirm) != 0)
         {
             ConfirmOnCursor();
         }
-        else if (keys.HasFlag(InputAction.Remove) && CarriesByKeys)
+        else if ((keys & InputAction.Remove) != 0 && CarriesByKeys)
         {
             DropCarriedAt(pSellBtn.Position);
         }
@@ -136,8 +136,8 @@ public sealed partial class GameScene
     /// </summary>
     private void MoveCursor(InputAction keys)
     {
-        int dx = (keys.HasFlag(InputAction.Right) ? 1 : 0) - (keys.HasFlag(InputAction.Left) ? 1 : 0);
-        int dy = (keys.HasFlag(InputAction.Down) ? 1 : 0) - (keys.HasFlag(InputAction.Up) ? 1 : 0);
+        int dx = ((keys & InputAction.Right) != 0 ? 1 : 0) - ((keys & InputAction.Left) != 0 ? 1 : 0);
+        int dy = ((keys & InputAction.Down) != 0 ? 1 : 0) - ((keys & InputAction.Up) != 0 ? 1 : 0);
         if (dx == 0 && dy == 0)
         {
             return;

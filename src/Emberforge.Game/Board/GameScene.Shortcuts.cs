@@ -32,14 +32,14 @@ public sealed partial class GameScene
         }
         foreach ((InputAction action, Node button) in m_vShortcutButtons)
         {
-            if (keys.HasFlag(action) && button.ActiveInHierarchy)
+            if ((keys & action) != 0 && button.ActiveInHierarchy)
             {
                 Nudge(button);
                 button.RequireComponent<Button>().Click();
                 return true;
             }
         }
-        if (keys.HasFlag(InputAction.LuckyBag) && m_pLukeGold is { IsAlive: true })
+        if ((keys & InputAction.LuckyBag) != 0 && m_pLukeGold is { IsAlive: true })
         {
             CollectBagByKeys();
             return true;

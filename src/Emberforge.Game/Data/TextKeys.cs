@@ -79,8 +79,6 @@ public static class TextKeys
     public const string ControlsClose = "ControlsClose";
     public const string ControlsLuckyBag = "ControlsLuckyBag";
     public const string ControlsCursorOntoBag = "ControlsCursorOntoBag";
-    public const string HelpKeysLine = "HelpKeysLine";
-    public const string HelpKeysLineNoPad = "HelpKeysLineNoPad";
 
     public const string Welfare = "Welfare";
     public const string Upgrade = "Upgrade";
