@@ -73,8 +73,13 @@ public sealed partial class GameScene
         {
             m_bCursorOnBag = false;
         }
-        PlaceCursor();
-        m_pCursor.SetActive(Scene.Focus.Shown && popup is null && m_bPiecesPlaced);
+        // Placed only while shown: finding a slot's place in the world every frame costs a run without keys a twentieth of its time.
+        bool shown = Scene.Focus.Shown && popup is null && m_bPiecesPlaced;
+        if (shown)
+        {
+            PlaceCursor();
+        }
+        m_pCursor.SetActive(shown);
     }
 
     /// <summary>Esc closes the popup on top as its close button does; so does the shortcut that opened it.</summary>

@@ -76,15 +76,23 @@ public sealed partial class GameScene
             return;
         }
         m_nKeyCapPopups = popups;
-        Node? hovered = ShortcutButtonAt(Scene.Input.PointerPosition);
+        // Every popup's veil covers the whole canvas, the menu too.
+        Node? hovered = popups == 0 ? ShortcutButtonAt(Scene.Input.PointerPosition) : null;
         foreach ((_, Node button) in m_vShortcutButtons)
         {
             button.Require(KeyCapTemplate.Name).SetActive(ReferenceEquals(button, hovered));
         }
     }
-    /// <summary>The shortcut button whose part is the topmost target under the point: a popup's veil over it hides it.</summary>
+    /// <summary>
+    /// The shortcut button whose part is the topmost target under the point: a popup's veil over it
+    /// hides it. The scene is hit-tested only when the point is on one of the buttons at all.
+    /// </summary>
     private Node? ShortcutButtonAt(Vector2 point)
     {
+        if (!OnAShortcutButton(point))
+        {
+            return null;
+        }
         for (Node? node = Scene.HitTest(point)?.Node; node is not null; node = node.Parent)
         {
             foreach ((_, Node button) in m_vShortcutButtons)
@@ -96,5 +104,17 @@ public sealed partial class GameScene
             }
         }
         return null;
+    }
+
+    private bool OnAShortcutButton(Vector2 point)
+    {
+        foreach ((_, Node button) in m_vShortcutButtons)
+        {
+            if (button.ActiveInHierarchy && button.LocalRect.Transform(button.WorldMatrix2D).Contains(point))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
