@@ -18,12 +18,12 @@ internal sealed class PadPlayer : IDisposable
 
     private readonly PadMapper _mapper = new();
 
-    public PadPlayer()
+    /// <param name="newPlayer">A new player sees the help first; by default a returning one, over the bare board.</param>
+    public PadPlayer(bool newPlayer = false)
     {
         Host = new HeadlessHost(AssetFolder.Find());
         Manager = GameBootstrap.Build(Host.Scene);
-        // A returning player: no help opens over the board.
-        Manager.m_UserData.bNew = false;
+        Manager.m_UserData.bNew = newPlayer;
         Host.Step(2);
         Host.Advance(0.2f);
         Play(Resting);
@@ -37,11 +37,14 @@ internal sealed class PadPlayer : IDisposable
 
     public GameScene Board => Manager.Canvas.GetComponentInChildren<GameScene>()!;
 
-    /// <summary>The button pressed in one frame and let go in the next.</summary>
-    public void Press(PadButtons button)
+    /// <summary>Each button pressed in one frame and let go in the next, one after another.</summary>
+    public void Press(params PadButtons[] buttons)
     {
-        Play(Resting with { Pressed = button, Held = button });
-        Play(Resting);
+        foreach (PadButtons button in buttons)
+        {
+            Play(Resting with { Pressed = button, Held = button });
+            Play(Resting);
+        }
     }
 
     public PadFrame Play(PadSnapshot? pad)
