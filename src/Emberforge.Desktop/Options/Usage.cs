@@ -24,6 +24,8 @@ public static class Usage
                               reward (a lucky bag's), offline (125 minutes away) or card (of
                               the best weapon) once the board is up
           --keys-lead         let the keys lead from the first frame, so the focus shows
+          --press A,B,...     once the board is up (and the popup open), ask for these actions
+                              one after another as keys would, e.g. down,down or up,confirm
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit

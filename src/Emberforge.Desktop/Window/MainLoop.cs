@@ -52,6 +52,9 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     /// </summary>
     public bool KeysLeadAtStart { get; init; }
 
+    /// <summary>With --press: the actions asked for once the board is up.</summary>
+    public StartupPresses? Presses { get; init; }
+
     /// <summary>Called once, when the first frame is on screen.</summary>
     public Action? FirstFramePresented { get; init; }
 
@@ -110,6 +113,10 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
 
             Letterbox box = window.Letterbox();
             InputState input = window.ReadInput(box, dt);
+            if (Presses is not null)
+            {
+                input = Presses.Next(input);
+            }
             if (_keysLeadNow)
             {
                 input = input with { Actions = input.Actions | InputAction.Next };
