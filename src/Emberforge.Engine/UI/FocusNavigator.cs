@@ -231,7 +231,7 @@ internal sealed class FocusNavigator(Scene scene)
         foreach (FocusScope scope in _scopes)
         {
             Node node = scope.Node;
-            if (scope.Enabled && node.IsAlive && (top is null || DrawnAfter(node, top.Node)) && Heard(node) && FocusOrder.Heard(node))
+            if (scope.Enabled && node.IsAlive && (top is null || DrawnAfter(node, top.Node)) && Heard(node))
             {
                 top = scope;
             }
@@ -239,10 +239,13 @@ internal sealed class FocusNavigator(Scene scene)
         return top;
     }
 
-    /// <summary>Whether the node is active and no group above it keeps presses away.</summary>
+    /// <summary>
+    /// Whether the node and all above it are active and no group on them keeps presses away: then
+    /// its scope holds the keys, whether or not anything in it can take the focus.
+    /// </summary>
     private static bool Heard(Node node)
     {
-        for (Node? n = node.Parent; n is not null; n = n.Parent)
+        for (Node? n = node; n is not null; n = n.Parent)
         {
             if (!n.ActiveSelf || FocusOrder.Blocks(n))
             {

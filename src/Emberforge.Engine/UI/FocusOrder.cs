@@ -38,9 +38,6 @@ internal sealed class FocusOrder
         return -1;
     }
 
-    /// <summary>Whether the node itself is there to hear the keys: active, alive, its groups taking presses.</summary>
-    public static bool Heard(Node node) => node.ActiveSelf && node.IsAlive && !Blocks(node);
-
     /// <summary>Whether the node's groups keep presses (and so the keys) from it and everything under it.</summary>
     internal static bool Blocks(Node node)
     {

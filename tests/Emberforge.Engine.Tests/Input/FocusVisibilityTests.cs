@@ -62,6 +62,21 @@ public sealed class FocusVisibilityTests
     }
 
     [Fact]
+    public void The_pointer_counts_as_moved_only_in_the_frame_it_stands_elsewhere_and_not_in_the_first()
+    {
+        using HeadlessHost host = TestScene.Create();
+        host.PointerMove(new Vector2(40f, 60f));
+        host.Step();
+        Assert.False(host.Scene.Input.PointerMoved);
+
+        host.PointerMove(new Vector2(41f, 60f));
+        host.Step();
+        Assert.True(host.Scene.Input.PointerMoved);
+        host.Step();
+        Assert.False(host.Scene.Input.PointerMoved);
+    }
+
+    [Fact]
     public void A_key_in_the_same_frame_as_a_pointer_move_leads()
     {
         using HeadlessHost host = TestScene.Create();

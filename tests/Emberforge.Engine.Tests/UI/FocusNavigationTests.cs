@@ -239,6 +239,24 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void What_the_scope_on_top_leaves_unused_goes_on_to_what_lies_beneath_and_without_one_everything_does()
+    {
+        using var f = new FocusPopup(rows: 3);
+        f.LeadByKeys();
+        f.Host.Ask(InputAction.Down | InputAction.Shop | InputAction.Cancel);
+        f.Host.Step();
+        Assert.Equal("Row 0", f.Focused);
+        Assert.Equal(InputAction.Shop | InputAction.Cancel, f.Host.Scene.KeysLeft);
+
+        f.Root.Destroy();
+        f.Host.Step();
+        f.Host.Ask(InputAction.Down | InputAction.Shop);
+        f.Host.Step();
+        Assert.Null(f.Host.Scene.KeyFocus);
+        Assert.Equal(InputAction.Down | InputAction.Shop, f.Host.Scene.KeysLeft);
+    }
+
+    [Fact]
     public void Scroll_steps_scroll_the_list_as_the_wheel_does_wherever_the_pointer_is()
     {
         using var byKeys = new FocusPopup(rows: 10);
