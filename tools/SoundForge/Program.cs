@@ -3,8 +3,9 @@ using SoundForge.Effects;
 using SoundForge.Music;
 using SoundForge.Output;
 
-// Renders every synthesised sound of the game into the resource store, one WAV per key.
-// Usage: SoundForge [assets folder]   (default: ./assets)
+// Renders every synthesised sound of the game as a WAV master, one per key (encode.sh compresses
+// them into the Ogg Vorbis files the game ships).
+// Usage: SoundForge [folder]   (default: ./assets; writes FOLDER/Sound/KEY.wav)
 var assets = args.Length > 0 ? args[0] : "assets";
 
 (string Key, Func<float[]> Render)[] sounds =

@@ -5,7 +5,7 @@ set -euo pipefail
 
 assets="${1:-assets}"
 png="${2:-loop-join.png}"
-loop="$assets/Sound/tavrin/bh_fire.wav"
+loop="$assets/Sound/tavrin/bh_fire.ogg"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 

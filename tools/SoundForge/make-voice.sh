@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The smith's greeting, 欢迎来到铁匠铺！ ("Welcome to the smithy!"), spoken by espeak-ng and
 # warmed by sox into a deeper, friendlier voice in a small room.
-# Usage: make-voice.sh [assets folder]   (default: ./assets)
+# Usage: make-voice.sh [folder]   (default: ./assets; writes FOLDER/Sound/tavrin/CN/Sn_Tavrin_02.wav)
 set -euo pipefail
 
 assets="${1:-assets}"

@@ -10,7 +10,7 @@ echo "|---|---:|---:|---:|---:|---:|"
 total=0
 while IFS= read -r file; do
     key="${file#"$assets/"}"
-    key="${key%.wav}"
+    key="${key%.ogg}"
     stats="$(sox "$file" -n stat 2>&1)"
     ends="$(sox "$file" -t dat - | awk '!/^;/ { if (first == "") first = $2; last = $2 } END { printf "%.4f / %.4f", first, last }')"
     bytes="$(stat -c %s "$file")"
@@ -24,5 +24,5 @@ while IFS= read -r file; do
             peak = max > min ? max : min
             printf "| `%s` | %.3f | %.1f | %.1f | %s | %.0f |\n", key, length_s, 20 * log(rms) / log(10), 20 * log(peak) / log(10), ends, bytes / 1024
         }'
-done < <(find "$assets/Sound" -name '*.wav' | sort)
+done < <(find "$assets/Sound" -name '*.ogg' | sort)
 awk -v total="$total" 'BEGIN { printf "\nTotal of %s/Sound: %.2f MiB (%d bytes)\n", "'"$assets"'", total / 1048576, total }'

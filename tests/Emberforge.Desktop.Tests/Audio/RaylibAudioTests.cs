@@ -3,6 +3,7 @@ using Emberforge.Desktop.Tests.Window;
 using Emberforge.Engine.Headless;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Resources;
+using Emberforge.Game.Services;
 
 namespace Emberforge.Desktop.Tests.Audio;
 
@@ -91,6 +92,22 @@ public sealed class RaylibAudioTests
         {
             NativeEnvironment.Set("ALSA_CONFIG_PATH", before);
         }
+    }
+
+    [Fact]
+    public void Every_shipped_sound_is_found_by_its_key_and_decodes_to_its_full_length()
+    {
+        var log = new CapturedLog();
+        using var audio = new RaylibAudio(log);
+        var store = new ResourceStore(AssetFolder.Find(), new HeadlessTextures(), audio);
+
+        foreach (string key in typeof(SoundKeys).GetFields().Select(f => (string)f.GetRawConstantValue()!))
+        {
+            AudioClip? clip = store.Audio(key);
+            Assert.True(clip is not null, $"{key} did not load: {string.Join(" / ", log.Lines)}");
+            Assert.InRange(clip.LengthSeconds, key == SoundKeys.bh_fire ? 39.999f : 0.05f, key == SoundKeys.bh_fire ? 40.001f : RaylibAudio.StreamAboveSeconds);
+        }
+        Assert.Empty(store.MissingPaths);
     }
 
     [Fact]
