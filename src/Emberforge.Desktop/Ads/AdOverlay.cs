@@ -3,6 +3,7 @@ using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.UI;
+using Emberforge.Game.Popups;
 
 namespace Emberforge.Desktop.Ads;
 
@@ -10,9 +11,10 @@ namespace Emberforge.Desktop.Ads;
 /// The stand-in ad on screen: a dimmed backdrop that takes every press, a panel with a title, a
 /// "video" (a drifting gradient with a sweeping light and a progress bar), a countdown and a
 /// close button. When the countdown runs out it reports once, shows the ready text for a moment
-/// and goes away; closed before that it reports nothing.
+/// and goes away; closed before that it reports nothing. It holds the keys while it shows: the
+/// close button takes the ring, and Esc (the pad's B) closes it as the button does.
 /// </summary>
-internal sealed class AdOverlay : Component
+internal sealed class AdOverlay : Component, IClosable
 {
     public const string RootName = "AdOverlay";
     public const float CountdownSeconds = 5f;
@@ -44,6 +46,7 @@ internal sealed class AdOverlay : Component
         CanvasScaler scaler = root.AddComponent<CanvasScaler>();
         Vector2 design = scaler.ReferenceResolution;
         scaler.MatchWidthOrHeight = screenHeight * design.X < screenWidth * design.Y ? 1f : 0f;
+        root.AddComponent<FocusScope>().Ring = new FocusRingColors(Gold, Ink, new Color(0f, 0f, 0f, 0.8f));
         AdOverlay overlay = root.AddComponent<AdOverlay>();
         overlay._text = text;
         overlay._onReward = onReward;
@@ -76,6 +79,8 @@ internal sealed class AdOverlay : Component
 
     /// <summary>Takes the overlay away; before the countdown has run out nothing is reported.</summary>
     public void Close() => Node.Destroy();
+
+    void IClosable.OnCloss() => Close();
 
     /// <summary>However the overlay goes (closed, finished, or torn down with the scene), the service hears of it.</summary>
     protected override void OnDestroy() => _onGone();
