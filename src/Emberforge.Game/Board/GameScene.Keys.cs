@@ -94,13 +94,6 @@ public sealed partial class GameScene
 
     private void BoardKeys(in InputState input, InputAction keys)
     {
-        // S is the shop and down at once: carrying, it is down.
-        bool shortcut = !CarriesByKeys && RunShortcut(keys);
-        bool takes = !m_bSynthesisIng && m_bPiecesPlaced && !input.PointerHeld;
-        if (!takes || shortcut || Scene.Focus.JustShown)
-        {
-            return;
-        }
         if ((keys & InputAction.Cancel) != 0)
         {
             // Esc while a piece is carried by keys puts it down again rather than asking to quit.
@@ -108,6 +101,13 @@ public sealed partial class GameScene
             {
                 OnShowaOutGame();
             }
+            return;
+        }
+        // S is the shop and down at once: carrying, it is down.
+        bool shortcut = !CarriesByKeys && RunShortcut(keys);
+        bool takes = !m_bSynthesisIng && m_bPiecesPlaced && !input.PointerHeld;
+        if (!takes || shortcut || Scene.Focus.JustShown)
+        {
             return;
         }
         MoveCursor(keys);

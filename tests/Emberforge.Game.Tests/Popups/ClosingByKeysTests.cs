@@ -72,6 +72,16 @@ public sealed class ClosingByKeysTests
     }
 
     [Fact]
+    public void Esc_asks_whether_to_leave_even_as_the_key_that_brings_the_keys_back()
+    {
+        using TestGame game = BoardGame.With(10000, 3);
+        Assert.False(game.Host.Scene.Focus.Shown);
+
+        game.Keys(InputAction.Cancel);
+        Assert.True(Asking(game));
+    }
+
+    [Fact]
     public void The_back_key_asks_whether_to_leave_also_over_a_popup_and_Esc_then_closes_only_the_question()
     {
         using TestGame game = BoardGame.With(10000, 3);
