@@ -13,7 +13,11 @@ public partial class StringTableFileTests
 {
     private static readonly string TablePath = Path.Combine(RepoPaths.Assets, "Csv", "String2.csv");
 
-    private static readonly string[] FormattedKeys = ["VaultHolds", "OfflineCounted", "Minutes", "Seconds", "AdCountdown", "TipsScreenshot", "OptionsExported", "OptionsExportFailed", "TipsGamepadConnected"];
+    private static readonly string[] FormattedKeys = ["VaultHolds", "OfflineCounted", "Minutes", "Seconds", "AdCountdown", "TipsScreenshot", "OptionsExported", "OptionsExportFailed", "TipsGamepadConnected",
+        "PriceLevel", "BestLevel", "BuyingLevel"];
+
+    /// <summary>Texts made only of numbers and "Lv", which Chinese writes as English does but for the spaces.</summary>
+    private static readonly string[] WordlessKeys = ["PriceLevel"];
 
     private sealed record Entry(int Line, string Key, string Chinese, string English);
 
@@ -107,7 +111,7 @@ public partial class StringTableFileTests
     public void Each_text_is_in_its_own_column()
     {
         var misplaced = Entries()
-            .Where(e => !e.Chinese.Any(IsHan) || e.English.Any(IsFullWidth))
+            .Where(e => (!e.Chinese.Any(IsHan) && !WordlessKeys.Contains(e.Key)) || e.English.Any(IsFullWidth))
             .Select(e => $"line {e.Line}: {e.Key}")
             .ToList();
         Assert.True(misplaced.Count == 0,

@@ -118,7 +118,9 @@ public sealed class ContactSheet(string name, string title, int cellSize, int co
     private sealed class CaptionFonts : IDisposable
     {
         private readonly SKTypeface _latin = SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold);
-        private readonly SKTypeface _cjk = SKTypeface.FromFamilyName("Noto Sans CJK SC", SKFontStyle.Bold);
+        // Asked for by a character it must draw: fontconfig may pick another face of the collection by name alone.
+        private readonly SKTypeface _cjk = SKFontManager.Default.MatchCharacter("Noto Sans CJK SC", SKFontStyle.Bold, ["zh-Hans"], '中')
+            ?? SKTypeface.FromFamilyName("Noto Sans CJK SC", SKFontStyle.Bold);
 
         public void Draw(SKCanvas canvas, string text, float x, float y, SKTextAlign align, float size, SKPaint ink)
         {

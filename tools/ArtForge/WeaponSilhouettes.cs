@@ -23,7 +23,7 @@ public static class WeaponSilhouettes
         W("crossed-sabres", "sabres"), W("fire-axe", "axe"), W("spiked-mace", "mace"), W("claw-hammer", "hammer"),
         W("sharp-halberd", "halberd"), W("shard-sword", "sword"), W("sharp-axe", "axe"), W("flail", "flail"),
         W("toy-mallet", "hammer"), W("trident", "trident"), W("croc-sword", "sword"), W("halberd", "axe"),
-        W("mace-head", "mace"), W("3d-hammer", "hammer"), W("sun-spear", "spear"), W("diamond-hilt", "sword"),
+        W("mace-head", "mace"), W("3d-hammer", "hammer"), W("barbed-spear", "spear"), W("diamond-hilt", "sword"),
         W("wood-axe", "axe"), W("bone-mace", "mace"), W("thor-hammer", "hammer"), W("scythe", "scythe"),
         W("relic-blade", "sword"), W("magic-axe", "axe"), W("hammer-drop", "hammer"), W("winged-sword", "sword"),
     ];
@@ -35,7 +35,7 @@ public static class WeaponSilhouettes
         W("crossbow", "crossbow"), W("bow-string", "bow"), W("hunting-bolas", "bolas"), W("thrown-daggers", "throwing knife"),
         W("heavy-arrow", "bow"), W("spear-feather", "javelin"), W("pocket-bow", "bow"), W("rope-dart", "rope dart"),
         W("thrown-knife", "throwing knife"), W("high-shot", "bow"), W("north-star-shuriken", "throwing star"), W("ballista", "ballista"),
-        W("lightning-bow", "bow"), W("thrown-spear", "javelin"), W("flying-dagger", "throwing knife"), W("whirlpool-shuriken", "throwing star"),
+        W("lightning-bow", "bow"), W("spear-hook", "javelin"), W("flying-dagger", "throwing knife"), W("whirlpool-shuriken", "throwing star"),
         W("sawed-off-shotgun", "pistol"), W("revolver", "revolver"), W("crossed-pistols", "pistol"), W("musket", "musket"),
         W("blunderbuss", "blunderbuss"), W("saber-and-pistol", "pistol"), W("winchester-rifle", "rifle"), W("harpoon-chain", "harpoon"),
         W("ray-gun", "ray gun"), W("luger", "pistol"), W("minigun", "gatling gun"), W("anti-aircraft-gun", "swivel gun"),
@@ -46,11 +46,11 @@ public static class WeaponSilhouettes
     /// <summary>The mage: wands, staves, orbs, tomes, crystals and sceptres, with amulets, rings, crowns, a lantern, a lamp, an hourglass and a chalice.</summary>
     public static readonly WeaponSilhouette[] Mage =
     [
-        W("orb-wand", "wand"), W("wood-stick", "staff"), W("glass-ball", "orb"), W("white-book", "tome"),
-        W("crystal-bars", "crystal"), W("tribal-pendant", "amulet"), W("water-diviner-stick", "wand"), W("wizard-staff", "staff"),
-        W("stone-sphere", "orb"), W("black-book", "tome"), W("crystal-growth", "crystal"), W("power-ring", "ring"),
+        W("telescopic-baton", "wand"), W("wood-stick", "staff"), W("glass-ball", "orb"), W("white-book", "tome"),
+        W("crystal-bars", "crystal"), W("tribal-pendant", "amulet"), W("tree-branch", "wand"), W("wizard-staff", "staff"),
+        W("caged-ball", "orb"), W("black-book", "tome"), W("crystal-growth", "crystal"), W("power-ring", "ring"),
         W("crystal-wand", "wand"), W("crescent-staff", "staff"), W("concentration-orb", "orb"), W("book-cover", "tome"),
-        W("crystal-cluster", "crystal"), W("bird-scepter", "sceptre"), W("lantern", "lantern"), W("magic-trident", "trident"),
+        W("crystal-cluster", "crystal"), W("bird-scepter", "sceptre"), W("lantern", "lantern"), W("harpoon-trident", "trident"),
         W("double-ringed-orb", "orb"), W("burning-book", "tome"), W("crystal-shine", "crystal"), W("diamond-ring", "ring"),
         W("fairy-wand", "wand"), W("hourglass", "hourglass"), W("crystal-ball", "orb"), W("spell-book", "tome"),
         W("fire-gem", "crystal"), W("gem-pendant", "amulet"), W("lunar-wand", "wand"), W("rod-of-asclepius", "staff"),

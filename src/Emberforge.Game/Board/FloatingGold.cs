@@ -18,6 +18,12 @@ public static class FloatingGold
     /// <summary>How far the text rises, in whichever way its owner asks for.</summary>
     public const float RiseHeight = 60f;
 
+    /// <summary>The scale the text pops up to before it rises.</summary>
+    public const float PopScale = 1.1f;
+
+    /// <summary>The least the text of a gain kept to a column shrinks to: still legible behind its outline.</summary>
+    public const float SmallestColumnText = 9f;
+
     public enum Rise
     {
         /// <summary>To the local height <see cref="RiseHeight"/> inside the owner, wherever it started.</summary>
@@ -36,7 +42,7 @@ public static class FloatingGold
         text.SetParent(owner);
         text.Position = start;
         text.Sequence()
-            .Append(text.ScaleTo(1.1f, 0.1f))
+            .Append(text.ScaleTo(PopScale, 0.1f))
             .AppendInterval(0.5f)
             .AppendCallback(() => label.FadeTo(0f, 0.5f).OnComplete(text.Destroy));
         if (rise == Rise.ToLocalHeight)
@@ -48,5 +54,27 @@ public static class FloatingGold
             text.MoveYTo(start.Y + RiseHeight, 0.5f);
         }
         return text;
+    }
+
+    /// <summary>
+    /// Keeps a shown text inside a column <paramref name="width"/> wide centred on it, all digits
+    /// at whatever size fits once popped up, outline and shadow included, and lifts it so that its
+    /// lowest drawn pixel stays <paramref name="floor"/> above the node's position, out of the way
+    /// of what lies below it.
+    /// </summary>
+    public static void KeepInColumn(Node text, float width, float floor)
+    {
+        Label label = text.RequireComponent<Label>();
+        Vector2 shadow = label.Shadow?.Offset ?? Vector2.Zero;
+        float outline = label.Outline?.Thickness ?? 0f;
+        float edgeX = outline + MathF.Abs(shadow.X);
+        float edgeY = outline + MathF.Max(0f, -shadow.Y);
+        text.Size = new Vector2((width / PopScale) - (2f * edgeX), text.Size.Y);
+        text.Pivot = new Vector2(0.5f, -(floor + edgeY) / text.Size.Y);
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        label.MinFontSize = SmallestColumnText;
+        label.Ellipsis = false;
+        label.VerticalAlignment = VerticalAlignment.Bottom;
     }
 }

@@ -55,7 +55,10 @@ public sealed partial class GameScene
     {
         Node copy = Platform.Resources.Template(OneItem.TemplatePath).Instantiate(pList);
         copy.Position = pObj.Position;
-        copy.RequireComponent<OneItem>().SetOneItem(pObj.RequireComponent<OneItem>().m_tOneItemData);
+        OneItem piece = pObj.RequireComponent<OneItem>();
+        OneItem look = copy.RequireComponent<OneItem>();
+        look.SetOneItem(piece.m_tOneItemData);
+        look.m_pName.FontSize = piece.m_pName.FontSize;
         return copy;
     }
 

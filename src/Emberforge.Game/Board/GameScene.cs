@@ -181,6 +181,7 @@ public sealed partial class GameScene : Component
             OnBack();
         }
         ShowKeyCaps();
+        FitPieceNames();
     }
 
     protected override void OnDestroy()
@@ -209,9 +210,9 @@ public sealed partial class GameScene : Component
         }
     }
 
-    /// <summary>A price and its level as the buy and sell labels show them: "1000Lv1".</summary>
+    /// <summary>A price and its level as the buy and sell labels show them: "1000 Lv1" ("1000Lv1" in Chinese).</summary>
     private static string PriceAndLevel(ConfigManage config, ulong price, int level) =>
-        string.Create(CultureInfo.InvariantCulture, $"{config.GetGoldString(price)}Lv{level}");
+        string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.PriceLevel), config.GetGoldString(price), level);
 
     private void ShiftY(string path, float dy)
     {

@@ -47,11 +47,17 @@ public sealed class OneItem : Component
         m_bProfit = true;
     }
 
-    /// <summary>The gain over the piece, with the icon bursting out behind the text.</summary>
+    /// <summary>
+    /// The gain over the piece, with the icon bursting out behind the text. It keeps to the piece's
+    /// own column and rises above the level badge, so a whole board earning at once stays legible.
+    /// </summary>
     public void ShowSY(ulong nSY)
     {
         IconBurst();
-        FloatingGold.Show(Node, nSY, m_pIcon.Node.Position, FloatingGold.Rise.ToLocalHeight);
+        Node text = FloatingGold.Show(Node, nSY, m_pIcon.Node.Position, FloatingGold.Rise.ToLocalHeight);
+        Node badge = m_pLv.Node.Parent!;
+        float badgeTop = badge.LocalPosition.Y + badge.LocalRect.YMax;
+        FloatingGold.KeepInColumn(text, Node.Size.X, badgeTop - m_pIcon.Node.LocalPosition.Y);
     }
 
     protected override void Update()

@@ -19,7 +19,6 @@ public static class TextKeys
     public const string Level = "Level";
     public const string Earnings = "Earnings";
     public const string Gold = "Gold";
-    public const string Buy = "Buy";
     public const string See = "See";
 
     /// <summary>The caption of a shop row's buy button.</summary>
@@ -35,6 +34,16 @@ public static class TextKeys
     public const string OffLine1 = "OffLine1";
     public const string OffLine2 = "OffLine2";
     public const string VaultHolds = "VaultHolds";
+
+    /// <summary>A price and the level it buys or sells: {0} the short gold, {1} the level.</summary>
+    public const string PriceLevel = "PriceLevel";
+
+    /// <summary>A hero's best weapon: {0} its level, {1} its name.</summary>
+    public const string BestLevel = "BestLevel";
+
+    /// <summary>What the shop is buying: {0} the level, {1} the weapon's name.</summary>
+    public const string BuyingLevel = "BuyingLevel";
+
     public const string OfflineCounted = "OfflineCounted";
     public const string OfflineCloseNote = "OfflineCloseNote";
     public const string LuckyBagNote = "LuckyBagNote";

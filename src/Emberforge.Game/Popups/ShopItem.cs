@@ -60,8 +60,8 @@ public sealed class ShopItem : Component
     public void OnBuy()
     {
         VantorManager manager = PopupKit.Manager;
-        string level = m_tOneItemData.nId.ToString(CultureInfo.InvariantCulture);
-        manager.ShowTextTips(manager.m_pConfigManage.GetString(TextKeys.Buy) + "Lv" + level + m_tOneItemData.strName, 0);
+        manager.ShowTextTips(string.Format(CultureInfo.InvariantCulture, manager.m_pConfigManage.GetString(TextKeys.BuyingLevel),
+            m_tOneItemData.nId, m_tOneItemData.strName), 0);
         ObjectEventDispatcher.dispatcher.dispatchEvent(new UEvent(EventTypeName.UI_OnBuy, m_tOneItemData.nId), this);
     }
 

@@ -7,6 +7,7 @@ using Emberforge.Game.Board;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Popups;
 
@@ -42,13 +43,17 @@ public sealed class UIHero : SlidingPopup
         Node.SetText("BG/Content/Offline/Text", string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.VaultHolds),
             lv * GameScene.OfflineSecondsPerLevel / 60));
 
+        var bests = new List<Label>(RoleTemplate.HeroCount);
+        var incomes = new List<Label>(RoleTemplate.HeroCount);
         foreach (HeroData r in manager.m_UserData.vHeroData)
         {
             Node row = Node.Require("BG/Content/Hero" + r.nId.ToString(CultureInfo.InvariantCulture));
             int h = BoardStats.Highest(r);
             ulong ps = BoardStats.PerSecond(config, r);
-            row.SetText("Text1", config.GetString(TextKeys.Level) + "Lv" + h.ToString(CultureInfo.InvariantCulture) + config.GetOneItemData(h, r.nId).strName);
+            row.SetText("Text1", string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.BestLevel), h, config.GetOneItemData(h, r.nId).strName));
             row.SetText("Text2", config.GetString(TextKeys.Earnings) + ps.ToString(CultureInfo.InvariantCulture) + "/s");
+            bests.Add(row.Require("Text1").RequireComponent<Label>());
+            incomes.Add(row.Require("Text2").RequireComponent<Label>());
             Label caption = row.Require("AD/Text").RequireComponent<Label>();
             if (r.nId == cur.nId)
             {
@@ -63,6 +68,8 @@ public sealed class UIHero : SlidingPopup
                 caption.Text = config.GetString(TextKeys.Switch);
             }
         }
+        CommonTextSize.Apply(bests, RoleTemplate.BestFontSize);
+        CommonTextSize.Apply(incomes, RoleTemplate.IncomeFontSize);
     }
 
     public void OnTouchProtect() => PopupKit.Manager.m_pVideoAd.ShowAd(EventTypeName.AD_FULI);

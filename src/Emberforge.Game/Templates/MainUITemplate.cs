@@ -196,9 +196,11 @@ internal static class MainUITemplate
         {
             UiFactory.Empty(panel.Node, GameScene.SellHolderName, Vector2.Zero, BigButtonSize);
         }
-        Image coin = UiFactory.Sprite(panel.Node, "Icon", new Vector2(-70f, -18f), new Vector2(30f, 30f), null);
+        // The amount takes what the neighbouring buttons leave of the width beside the coin:
+        // "140737.49T Lv52" is its longest.
+        Image coin = UiFactory.Sprite(panel.Node, "Icon", new Vector2(-72f, -18f), new Vector2(30f, 30f), null);
         Art.Show(coin, resources.Sprite(CommonSprites.Coin));
-        Art.Text(coin.Node, "Text", new Vector2(84f, 0f), new Vector2(138f, 30f), 22f, Palette.Ink, HorizontalAlignment.Left);
+        Art.Text(coin.Node, "Text", new Vector2(85f, 0f), new Vector2(144f, 30f), 22f, Palette.Ink, HorizontalAlignment.Left);
         Art.Text(panel.Node, "Text", new Vector2(0f, -52f), new Vector2(186f, 32f), 24f, Palette.Ink);
         return panel.Node;
     }

@@ -9,12 +9,16 @@ namespace Emberforge.Game.Templates;
 
 /// <summary>
 /// "Prefabs/OneItem": a weapon filling one 124 × 124 slot — its icon, the level in a badge at
-/// the top left and its name across the foot, shrunk or cut short with "…" so it never leaves the slot. Pieces take no presses themselves: the board finds
-/// them by distance, so a press on a piece never reaches a button beneath it.
+/// the top left and its name on one line across the foot, shrunk (to the board's common size,
+/// see GameScene) or at worst cut short with "…" so it never leaves the slot. Pieces take no
+/// presses themselves: the board finds them by distance, so a press on a piece never reaches a
+/// button beneath it.
 /// </summary>
 internal static class OneItemTemplate
 {
     public static readonly Vector2 Size = new(124f, 124f);
+
+    public const float NameFontSize = 18f;
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(OneItem.TemplatePath, Build);
 
@@ -30,9 +34,8 @@ internal static class OneItemTemplate
         badge.RaycastTarget = false;
         Label level = Art.Text(badge.Node, "Lv", Vector2.Zero, new Vector2(34f, 26f), 20f, Palette.Ink);
 
-        Label name = Art.Text(root, "Name", new Vector2(0f, -42f), new Vector2(122f, 40f), 18f, Palette.Ink);
-        name.Wrap = true;
-        name.MinFontSize = 13f;
+        Label name = Art.Text(root, "Name", new Vector2(0f, -42f), new Vector2(122f, 28f), NameFontSize, Palette.Ink);
+        name.MinFontSize = 11f;
         name.Ellipsis = true;
         name.Outline = new TextOutline(Palette.Outline, 2f);
 

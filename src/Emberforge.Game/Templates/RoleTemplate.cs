@@ -25,6 +25,10 @@ internal static class RoleTemplate
     private static readonly Vector2 BlockSize = new(268f, 372f);
     private const float RowStep = 146f;
 
+    /// <summary>The design sizes of a row's best weapon and income; the three rows share what the longest needs.</summary>
+    public const float BestFontSize = 25f;
+    public const float IncomeFontSize = 23f;
+
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(resources));
 
     private static Node Build(ResourceStore resources)
@@ -67,11 +71,12 @@ internal static class RoleTemplate
         Art.Sprite(portraitFrame.Node, "Image", Vector2.Zero, new Vector2(100f, 100f), resources,
             PortraitPrefix + heroId.ToString(CultureInfo.InvariantCulture)).RaycastTarget = false;
 
-        const float TextLeft = 140f;
-        const float TextWidth = 252f;
+        // As wide as the portrait and the button allow: "Best: Lv35 Thunderlord Hammer" is the longest line.
+        const float TextLeft = 132f;
+        const float TextWidth = 262f;
         float textX = left + TextLeft + (TextWidth * 0.5f);
-        Art.Text(row.Node, "Text1", new Vector2(textX, 20f), new Vector2(TextWidth, 40f), 25f, Palette.Ink, HorizontalAlignment.Left);
-        Art.Text(row.Node, "Text2", new Vector2(textX, -22f), new Vector2(TextWidth, 36f), 23f, Palette.Gold, HorizontalAlignment.Left);
+        Art.Text(row.Node, "Text1", new Vector2(textX, 20f), new Vector2(TextWidth, 40f), BestFontSize, Palette.Ink, HorizontalAlignment.Left);
+        Art.Text(row.Node, "Text2", new Vector2(textX, -22f), new Vector2(TextWidth, 36f), IncomeFontSize, Palette.Gold, HorizontalAlignment.Left);
         PopupArt.Button(row.Node, "AD", new Vector2((RowSize.X * 0.5f) - 82f, 0f), new Vector2(136f, 72f), primary: true, onSwitch);
     }
 

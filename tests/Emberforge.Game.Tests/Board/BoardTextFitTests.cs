@@ -7,8 +7,8 @@ namespace Emberforge.Game.Tests.Board;
 /// <summary>The board's header, menu and pieces fit their texts in both languages, whatever the level.</summary>
 public class BoardTextFitTests
 {
-    /// <summary>A piece's name may shrink a little below the rest of the board's text; no further.</summary>
-    private const float SmallestPieceText = 14f;
+    /// <summary>A piece's name, on one line, may shrink below the rest of the board's text for the longest names; no further.</summary>
+    private const float SmallestPieceText = 12f;
 
     private const float SmallestBoardText = 16f;
 

@@ -124,7 +124,7 @@ public class BuyTests
             seen.Add(game.Board.m_nID);
         }
         Assert.Equal(Enumerable.Range(min, max - min + 1), seen.Order());
-        Assert.Equal(game.Manager.m_pConfigManage.GetGoldString(game.Price(game.Board.m_nID)) + "Lv" + game.Board.m_nID, game.Text("Menu/Buy/Icon/Text"));
+        Assert.Equal(game.Manager.m_pConfigManage.GetGoldString(game.Price(game.Board.m_nID)) + " Lv" + game.Board.m_nID, game.Text("Menu/Buy/Icon/Text"));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class DragTests
         Assert.Equal(new Vector3(from + new Vector2(70f, -70f), 0f), game.Board.m_pCopyTouchObj!.Position);
         Assert.True(game.Board.pSellBtn.ActiveSelf);
         Assert.False(game.Board.pBuyBtn.ActiveSelf);
-        Assert.Equal("2000Lv3", game.Text("Menu/Sell/Icon/Text"));
+        Assert.Equal("2000 Lv3", game.Text("Menu/Sell/Icon/Text"));
 
         game.Host.PointerUp(from + new Vector2(70f, -70f));
         game.Host.Step();

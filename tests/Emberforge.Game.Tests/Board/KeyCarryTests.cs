@@ -55,7 +55,7 @@ public class KeyCarryTests
         Assert.Equal(GameScene.DraggedAlpha, game.PieceIn(1).Node.RequireComponent<CanvasGroup>().Alpha);
         Assert.True(game.Board.pSellBtn.ActiveSelf);
         Assert.False(game.Board.pBuyBtn.ActiveSelf);
-        Assert.Equal("2000Lv3", game.Text("Menu/Sell/Icon/Text"));
+        Assert.Equal("2000 Lv3", game.Text("Menu/Sell/Icon/Text"));
         Node copy = game.Board.m_pCopyTouchObj!;
         Assert.Equal(GameScene.CarriedScale, copy.LocalScale.X);
         Assert.True(copy.Position.Y > game.Board.pWeaponBJ[1].Position.Y, "the carried copy stands raised");

@@ -49,7 +49,7 @@ public class StartupTests
         Assert.Equal("10000", game.Text("HeadUI/MoneyBG/Text"));
         Assert.Equal("Best: Lv1 " + game.Manager.m_pConfigManage.GetOneItemData(1, 0).strName, game.Text("HeadUI/ShowW/Text1"));
         Assert.Equal("Income: 1/s", game.Text("HeadUI/ShowW/Text2"));
-        Assert.Equal("1000Lv1", game.Text("Menu/Buy/Icon/Text"));
+        Assert.Equal("1000 Lv1", game.Text("Menu/Buy/Icon/Text"));
         Assert.Equal("Quick Buy", game.Text("Menu/Buy/Text"));
         Assert.Equal("Catalogue", game.Text("HeadUI/Alas/Text"));
 

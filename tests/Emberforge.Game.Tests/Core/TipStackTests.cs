@@ -1,3 +1,4 @@
+using System.Globalization;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.UI;
@@ -29,8 +30,9 @@ public class TipStackTests
         game.Host.Click(shop.Row(1).BuyButton());
 
         // "Buying Lv1…" and "Not enough gold!" make four: the first, "Buying Lv2…", makes way.
-        string buy = game.GetString(TextKeys.Buy);
-        Assert.Equal([buy + "Lv4" + shop.Row(4).m_tOneItemData.strName, buy + "Lv1" + shop.Row(1).m_tOneItemData.strName, game.GetString(TextKeys.Tips2)],
+        string buying = game.GetString(TextKeys.BuyingLevel);
+        Assert.Equal([string.Format(CultureInfo.InvariantCulture, buying, 4, shop.Row(4).m_tOneItemData.strName),
+            string.Format(CultureInfo.InvariantCulture, buying, 1, shop.Row(1).m_tOneItemData.strName), game.GetString(TextKeys.Tips2)],
             Staying(game).Select(t => t.m_pText.Text));
         Assert.Equal(4, AssertTipsApartFor(game, 2f));
         Assert.Empty(game.Tips());
@@ -137,7 +139,7 @@ public class TipStackTests
         string[] tips =
         [
             .. new[] { TextKeys.Tips1, TextKeys.Tips2, TextKeys.Tips3, TextKeys.Tips4, TextKeys.Tips5 }.Select(config.GetString),
-            config.GetString(TextKeys.Buy) + "Lv52" + longestName,
+            string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.BuyingLevel), 52, longestName),
             "+" + ulong.MaxValue + config.GetString(TextKeys.Gold),
         ];
 

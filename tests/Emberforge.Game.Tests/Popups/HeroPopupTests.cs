@@ -44,12 +44,12 @@ public sealed class HeroPopupTests
 
         Assert.Equal("Heroes", popup.LabelAt("BG/Title/Text").Text);
         // Level 5 pays 16000 / 200 and level 3 pays 4000 / 200 a cycle: 100 over 8 s.
-        Assert.Equal("Best:Lv5" + config.GetOneItemData(5, 1).strName, popup.LabelAt("BG/Content/Hero1/Text1").Text);
+        Assert.Equal("Best: Lv5 " + config.GetOneItemData(5, 1).strName, popup.LabelAt("BG/Content/Hero1/Text1").Text);
         Assert.Equal("Income: 12/s", popup.LabelAt("BG/Content/Hero1/Text2").Text);
         // An empty board and a single level-1 weapon both read level 1 and 1/s.
-        Assert.Equal("Best:Lv1" + config.GetOneItemData(1, 2).strName, popup.LabelAt("BG/Content/Hero2/Text1").Text);
+        Assert.Equal("Best: Lv1 " + config.GetOneItemData(1, 2).strName, popup.LabelAt("BG/Content/Hero2/Text1").Text);
         Assert.Equal("Income: 1/s", popup.LabelAt("BG/Content/Hero2/Text2").Text);
-        Assert.Equal("Best:Lv1" + config.GetOneItemData(1, 3).strName, popup.LabelAt("BG/Content/Hero3/Text1").Text);
+        Assert.Equal("Best: Lv1 " + config.GetOneItemData(1, 3).strName, popup.LabelAt("BG/Content/Hero3/Text1").Text);
         Assert.Equal("Income: 1/s", popup.LabelAt("BG/Content/Hero3/Text2").Text);
 
         Label current = popup.LabelAt("BG/Content/Hero1/AD/Text");

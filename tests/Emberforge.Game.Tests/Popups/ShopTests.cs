@@ -87,7 +87,7 @@ public class ShopTests
         game.Host.Click(row.BuyButton());
 
         string name = row.m_tOneItemData.strName;
-        Assert.Equal([game.GetString(TextKeys.Buy) + "Lv3" + name], game.Tips());
+        Assert.Equal(["Buying Lv3 " + name], game.Tips());
         Assert.Equal([3, 3, 0], game.PieceLevels()[..3]);
         Assert.Equal([3, 3, 0], game.Levels()[..3]);
         Assert.Equal(10000UL - 4000UL, game.Hero().nGold);
@@ -110,7 +110,7 @@ public class ShopTests
 
         game.Host.Click(shop.Row(2).BuyButton());
 
-        string shopTip = game.GetString(TextKeys.Buy) + "Lv2" + shop.Row(2).m_tOneItemData.strName;
+        string shopTip = "Buying Lv2 " + shop.Row(2).m_tOneItemData.strName;
         Assert.Equal([shopTip, game.GetString(full ? TextKeys.Tips1 : TextKeys.Tips2)], game.Tips());
         Assert.Equal(before, game.Levels());
         Assert.Equal(full ? Rich : 1999, game.Hero().nGold);
