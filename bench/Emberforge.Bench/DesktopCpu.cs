@@ -32,7 +32,7 @@ internal static partial class DesktopCpu
     /// <summary>The name Mesa gives the software rasteriser's worker threads.</summary>
     private const string RasteriserThreads = "llvmpipe";
 
-    private sealed record Stretch(string Name, string State, double Seconds, double CpuSeconds, double RasteriserSeconds, int Frames, int Drawn, double FrameSeconds, int OtherStateLines, int Saves)
+    internal sealed record Stretch(string Name, string State, double Seconds, double CpuSeconds, double RasteriserSeconds, int Frames, int Drawn, long Redrawn, double FrameSeconds, int OtherStateLines, int Saves)
     {
         public double CpuPercent => CpuSeconds / Seconds * 100;
 
@@ -41,6 +41,9 @@ internal static partial class DesktopCpu
         public double FramesPerSecond => Frames / FrameSeconds;
 
         public double DrawnPerSecond => Drawn / FrameSeconds;
+
+        /// <summary>Canvas pixels redrawn a second, in whole canvases of <see cref="DesktopSession.Width"/> × <see cref="DesktopSession.Height"/>.</summary>
+        public double CanvasesPerSecond => Redrawn / FrameSeconds / (DesktopSession.Width * DesktopSession.Height);
 
         public bool Held => OtherStateLines == 0 && Frames > 0;
     }
@@ -94,7 +97,7 @@ internal static partial class DesktopCpu
         return held && verdicts.All(v => v.Within) ? 0 : 1;
     }
 
-    private static DesktopSession Start(JsonObject settings) => DesktopSession.Start(FullBoard, settings, "--log-level", "debug");
+    internal static DesktopSession Start(JsonObject settings, params string[] options) => DesktopSession.Start(FullBoard, settings, ["--log-level", "debug", .. options]);
 
     /// <summary>Every slot filled, each cycle and the lucky bag's wait starting now, so the board earns from the start.</summary>
     private static void FullBoard(JsonNode hero)
@@ -112,6 +115,12 @@ internal static partial class DesktopCpu
     private static Stretch Measure(DesktopSession session, int seconds, string name, string state, TimeSpan settle)
     {
         Thread.Sleep(settle);
+        return Measure(session, seconds, name, state);
+    }
+
+    /// <summary>The CPU time and the frames the game logged from now on for <paramref name="seconds"/>.</summary>
+    internal static Stretch Measure(DesktopSession session, int seconds, string name, string state)
+    {
         int from = session.Game.Output.Length;
         double cpu = ProcessFigures.CpuSeconds(session.Pid);
         double rasteriser = ProcessFigures.ThreadCpuSeconds(session.Pid, RasteriserThreads);
@@ -123,6 +132,7 @@ internal static partial class DesktopCpu
         string log = session.Game.Output[from..];
 
         int frames = 0, drawn = 0, others = 0;
+        long redrawn = 0;
         double frameSeconds = 0;
         foreach (Match line in FrameRateLine().Matches(log))
         {
@@ -133,12 +143,13 @@ internal static partial class DesktopCpu
             }
             frames += int.Parse(line.Groups["frames"].Value, CultureInfo.InvariantCulture);
             drawn += int.Parse(line.Groups["drawn"].Value, CultureInfo.InvariantCulture);
+            redrawn += long.Parse(line.Groups["pixels"].Value, CultureInfo.InvariantCulture);
             frameSeconds += double.Parse(line.Groups["seconds"].Value, CultureInfo.InvariantCulture);
         }
         int saves = log.Split('\n').Count(l => l.EndsWith("保存成功", StringComparison.Ordinal));
-        return new Stretch(name, state, wall, cpuAfter - cpu, rasteriserAfter - rasteriser, frames, drawn, frameSeconds, others, saves);
+        return new Stretch(name, state, wall, cpuAfter - cpu, rasteriserAfter - rasteriser, frames, drawn, redrawn, frameSeconds, others, saves);
     }
 
-    [GeneratedRegex(@"frame rate [\d.]+ per second: (?<frames>\d+) frames in (?<seconds>[\d.]+) s in the (?<state>foreground|background), (?<drawn>\d+) drawn")]
+    [GeneratedRegex(@"frame rate [\d.]+ per second: (?<frames>\d+) frames in (?<seconds>[\d.]+) s in the (?<state>foreground|background), (?<drawn>\d+) drawn \((?<whole>\d+) whole\), (?<pixels>\d+) pixels redrawn")]
     private static partial Regex FrameRateLine();
 }

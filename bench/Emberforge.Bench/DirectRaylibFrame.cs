@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Emberforge.Desktop.Rendering;
 using Emberforge.Engine.Rendering;
+using Emberforge.Engine.Resources;
 using Raylib_cs;
 using EngineColor = Emberforge.Engine.Rendering.Color;
 using RayColor = Raylib_cs.Color;
@@ -33,7 +34,8 @@ internal sealed unsafe class DirectRaylibFrame : IDisposable
 
     public int CallCount => _calls.Count;
 
-    public static DirectRaylibFrame From(DrawList list, GameFont font, int canvasHeight)
+    /// <param name="textureOf">The texture a sprite is drawn from; by default the game's own (premultiplied, mip-mapped).</param>
+    public static DirectRaylibFrame From(DrawList list, GameFont font, int canvasHeight, Func<Sprite, Texture2D?>? textureOf = null)
     {
         var frame = new DirectRaylibFrame();
         var clips = new Stack<Rectangle>();
@@ -44,7 +46,7 @@ internal sealed unsafe class DirectRaylibFrame : IDisposable
             switch (c.Kind)
             {
                 case DrawKind.Sprite when c.Sprite?.Handle is RaylibTexture texture:
-                    frame._calls.Add(new Call(Kind.Sprite, rect, Bytes(c.Color), default, 0, 0, texture.Texture, default, 0));
+                    frame._calls.Add(new Call(Kind.Sprite, rect, Bytes(c.Color), default, 0, 0, textureOf?.Invoke(c.Sprite) ?? texture.Texture, default, 0));
                     break;
                 case DrawKind.Shape:
                     float radius = MathF.Min(c.Shape.CornerRadius * Scale(c.Transform), MathF.Min(rect.Width, rect.Height) / 2f);

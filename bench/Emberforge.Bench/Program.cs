@@ -18,6 +18,10 @@ internal static class Program
     {
         switch (args.FirstOrDefault())
         {
+            case "render" when args.ElementAtOrDefault(1) == "plain":
+                return RenderPlain.Run(args[2..]);
+            case "render" when args.ElementAtOrDefault(1) == "profile":
+                return RenderProfile.Run(args[2..]);
             case "render":
                 return RenderComparison.Run(args[1..]);
             case "startup":
@@ -26,6 +30,8 @@ internal static class Program
                 return BareWindowStart.Run(args[1..]);
             case "desktop-cpu":
                 return DesktopCpu.Run(args[1..]);
+            case "redraw-cpu":
+                return RedrawCpu.Run(args[1..]);
             case "desktop-memory":
                 return DesktopMemory.Run(args[1..]);
             case "variants":

@@ -32,21 +32,8 @@ internal static class RenderComparison
     {
         bool shop = args.FirstOrDefault() == "shop";
         string[] numbers = shop ? args[1..] : args;
-        int blocks = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 12;
-        int framesPerBlock = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 60;
-        var log = new CapturedLog();
-        RaylibTrace.Install(log);
-        GameWindow? window = GameWindow.Open(new PixelSize(540, 960), out string? error);
-        if (window is null)
-        {
-            Console.Error.WriteLine($"render benchmark: {error}");
-            return 1;
-        }
-        using (window)
-        {
-            Raylib.SetTargetFPS(0);
-            return Measure(window, shop ? ShopSubject() : SampleSubject(), blocks, framesPerBlock, log);
-        }
+        (int blocks, int framesPerBlock) = BenchWindow.Counts(numbers, 12, 60);
+        return BenchWindow.Run("render benchmark", (window, log) => Measure(window, shop ? ShopSubject() : SampleSubject(), blocks, framesPerBlock, log));
     }
 
     private static Subject SampleSubject()
@@ -68,24 +55,12 @@ internal static class RenderComparison
 
     private static int Measure(GameWindow window, Subject subject, int blocks, int framesPerBlock, ILog log)
     {
-        string assets = AssetFolder.Find();
         using var textures = new RaylibTextures(log);
-        using GameFont font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), [File.ReadAllText(AssetFolder.PathOf(assets, AssetFolder.StringTablePath))], log);
+        using GameFont font = BenchWindow.Font(log);
         using var renderer = new CanvasRenderer(font);
-        using var canvas = new CanvasTarget(540, 960, window.PixelScale);
-        var platform = new PlatformServices
-        {
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-            Clock = new ManualClock(),
-            Log = log,
-            Files = new MemoryFileSystem(),
-            Device = new HeadlessDevice(),
-            Audio = new HeadlessAudio(),
-            Fonts = font,
-            Resources = new ResourceStore(subject.AssetRoot, textures, new HeadlessAudio()),
-        };
-        using var scene = new Scene(platform);
+        // Whole frames each way: the same list drawn again would otherwise redraw nothing.
+        using var canvas = new CanvasTarget(540, 960, window.PixelScale, fullRedraw: true);
+        using Scene scene = WindowScene.Create(font, textures, log, subject.AssetRoot, new ManualClock());
         subject.Build(scene);
         var list = new DrawList();
         scene.Render(list);
@@ -117,7 +92,7 @@ internal static class RenderComparison
             engine.Add(Block(EngineFrame, framesPerBlock));
             bare.Add(Block(DirectFrame, framesPerBlock));
         }
-        double engineMs = Median(engine), bareMs = Median(bare), ratio = engineMs / bareMs;
+        double engineMs = StartupComparison.Median(engine), bareMs = StartupComparison.Median(bare), ratio = engineMs / bareMs;
         string engineShot = Path.Combine(Path.GetTempPath(), "emberforge-bench-engine.png");
         string bareShot = Path.Combine(Path.GetTempPath(), "emberforge-bench-raylib.png");
         EngineFrame();
@@ -136,7 +111,7 @@ internal static class RenderComparison
         return ratio <= Budget ? 0 : 1;
     }
 
-    private static double Block(Action frame, int frames)
+    public static double Block(Action frame, int frames)
     {
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -144,12 +119,6 @@ internal static class RenderComparison
             frame();
         }
         return watch.Elapsed.TotalMilliseconds / frames;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values.Count % 2 == 1 ? values[values.Count / 2] : (values[(values.Count / 2) - 1] + values[values.Count / 2]) / 2;
     }
 
     /// <summary>A 64 × 64 coin-like sprite with soft edges, so filtering and blending have work to do.</summary>

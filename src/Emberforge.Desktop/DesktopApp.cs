@@ -45,6 +45,12 @@ public static class DesktopApp
             output.WriteLine($"Emberforge {GameVersion.Text}");
             return ExitOk;
         }
+        if (OutputRefusal(options) is { } refused)
+        {
+            // Before the data folder, the log or the lock: a target that can never be written is said at once.
+            errors.WriteLine($"emberforge: {refused}");
+            return ExitFailure;
+        }
         // From the first moment on: a signal during the start ends the game before its first frame.
         using var signals = new QuitSignals();
 
@@ -58,10 +64,14 @@ public static class DesktopApp
             errors.WriteLine($"emberforge: cannot use the data folder {options.DataDirectory ?? DataFolder.Default()}: {e.Message}");
             return ExitFailure;
         }
-        var settings = new DesktopSettings(dataDirectory, options.Language ?? SystemLanguage.Current(), !options.NoAds);
-
         using var log = new FileLog(dataDirectory, output, minimum: options.LogLevel);
-        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        // The language in use: the command line's, else the one chosen in the options, else the system's.
+        var settingsFile = new SettingsFile(dataDirectory, log);
+        string? chosenLanguage = SystemLanguage.FromCode(settingsFile.Peek().Choices.Language);
+        string language = options.Language ?? chosenLanguage ?? SystemLanguage.Current(environment);
+        string languageFrom = options.Language is not null ? " (--lang)" : chosenLanguage is not null ? $" (as {settingsFile.Path} says)" : "";
+        var settings = new DesktopSettings(dataDirectory, language, !options.NoAds);
+        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}{languageFrom}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
         if (options.ExportSavePath is not null)
         {
             // Reading needs no lock: a running game's save is always whole on disk.
@@ -92,6 +102,12 @@ public static class DesktopApp
         }
 
         RaylibTrace.Install(log);
+        RaylibTrace.GlfwFailed = why =>
+        {
+            // From inside raylib's InitWindow, which would crash on return: the lock and the log go with the process.
+            Fail(log, errors, $"cannot open a window: {why}");
+            Environment.Exit(ExitFailure);
+        };
         try
         {
             return OpenWindow(options, settings, entry, log, errors, startup, signals);
@@ -113,11 +129,6 @@ public static class DesktopApp
         startup.Mark("start");
         var settingsFile = new SettingsFile(settings.DataDirectory, log);
         PlayerSettings chosen = settingsFile.Read();
-        if (options.Language is null && SystemLanguage.FromCode(chosen.Choices.Language) is { } language)
-        {
-            settings = settings with { SystemLanguage = language };
-            log.Write(LogLevel.Info, $"language {language}, as {settingsFile.Path} says");
-        }
         if (chosen.Choices.Muted)
         {
             log.Write(LogLevel.Info, $"sound off, as {settingsFile.Path} says");
@@ -142,7 +153,7 @@ public static class DesktopApp
         startup.Mark("window");
         try
         {
-            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, file => NewPortableSave(settings, assets).Export(file), log);
+            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, NewPortableSave(settings, assets), log);
             try
             {
                 return RunWindow(window, options, settings, entry, playerOptions, log, errors, startup, assets, font, signals);
@@ -167,8 +178,8 @@ public static class DesktopApp
         startup.Mark("audio");
         font.Load();
         using var renderer = new CanvasRenderer(font);
-        using var canvas = new CanvasTarget(window.Canvas.Width, window.Canvas.Height, window.PixelScale);
-        log.Write(LogLevel.Info, $"canvas {window.Canvas} at {canvas.PixelWidth}x{canvas.PixelHeight} pixels; font with {font.CodepointCount} characters");
+        using var canvas = new CanvasTarget(window.Canvas.Width, window.Canvas.Height, window.PixelScale, options.FullRedraw);
+        log.Write(LogLevel.Info, $"canvas {window.Canvas} at {canvas.PixelWidth}x{canvas.PixelHeight} pixels{(options.FullRedraw ? ", every frame drawn whole" : "")}; font with {font.CodepointCount} characters");
 
         startup.Mark("font and canvas");
         var device = new DesktopDevice(DeviceIdentity.Resolve(MachineId.Read(), settings.DataDirectory), settings.SystemLanguage);
@@ -205,7 +216,7 @@ public static class DesktopApp
                 log.Write(LogLevel.Info, startup.Report());
             },
             Signals = signals,
-            LastFrameScreenshot = options.WholeWindowShot ? WindowShotPath(options.ScreenshotPath!) : null,
+            LastFrameScreenshot = options.WholeWindowShot ? Path.GetFullPath(options.ScreenshotPath!) : null,
         };
         loop.Run(options.FrameLimit);
         if (signals.Received is { } signal)
@@ -246,12 +257,18 @@ public static class DesktopApp
         System.Runtime.ProfileOptimization.StartProfile(profile);
     }
 
-    /// <summary>Where the window screenshot goes, its folder made (raylib writes it in the middle of the last frame).</summary>
-    private static string WindowShotPath(string file)
+    /// <summary>Why the screenshot or the export asked for can never be written, or null.</summary>
+    private static string? OutputRefusal(DesktopOptions options)
     {
-        string path = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return path;
+        if (options.ScreenshotPath is { } shot && OutputFile.Refusal(shot) is { } why)
+        {
+            return $"cannot write the screenshot {shot}: {why}";
+        }
+        if (options.ExportSavePath is { } export && OutputFile.Refusal(export) is { } refusal)
+        {
+            return $"cannot export the save to {export}: {refusal}";
+        }
+        return null;
     }
 
     /// <summary>--export-save and --import-save: no window; the log (and so the console) says what was done, stderr what was refused.</summary>
@@ -287,14 +304,13 @@ public static class DesktopApp
         string? refusal;
         try
         {
-            folder = InstanceLock.TryTake(dataDirectory, out refusal);
+            folder = InstanceLock.TryTake(dataDirectory, out refusal, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that takes files but no lock (some network file systems): the game goes on
-            // there, and only a second game on the same folder would not be kept out.
-            log.Write(LogLevel.Warning, $"the data folder {dataDirectory} cannot be locked ({e.Message}); a second game on it would not be refused");
-            return InstanceLock.Unheld;
+            // Unlocked, a second game on the same folder would save over this one's progress.
+            Fail(log, errors, $"cannot lock the data folder {dataDirectory}: {e.Message}; a game there could be saved over by another, so it does not start");
+            return null;
         }
         if (folder is null)
         {

@@ -32,6 +32,7 @@ public static class EmberforgeGame
                 "reward" => () => board.OnShowaOffLineI(board.LuckyBagGift(), 1),
                 "offline" => () => board.ShowOfflineReward(ShowcaseAbsenceSeconds),
                 "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),
+                "import" => () => board.OnShowImportUI(),
                 _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such popup"),
             };
             open();

@@ -10,9 +10,11 @@ namespace Emberforge.Desktop.Ads;
 /// <summary>
 /// The stand-in ad on screen: a dimmed backdrop that takes every press, a panel with a title, a
 /// "video" (a drifting gradient with a sweeping light and a progress bar), a countdown and a
-/// close button. When the countdown runs out it reports once, shows the ready text for a moment
-/// and goes away; closed before that it reports nothing. It holds the keys while it shows: the
-/// close button takes the ring, and Esc (the pad's B) closes it as the button does.
+/// skip button. When the countdown runs out the skip button goes (the reward is earned), the
+/// ready text shows for a moment, and the overlay goes away and only then reports, once: the
+/// game's gain then rises in full view instead of under the dimmed backdrop. Skipped before
+/// that, it reports nothing. It holds the keys while it shows: the skip button takes the ring,
+/// and Esc (the pad's B) skips as the button does.
 /// </summary>
 internal sealed class AdOverlay : Component, IClosable
 {
@@ -33,6 +35,7 @@ internal sealed class AdOverlay : Component, IClosable
     private Image _sweep = null!;
     private Image _progress = null!;
     private Label _countdown = null!;
+    private Node _skip = null!;
     private float _elapsed;
     private int _shownSeconds = -1;
     private bool _rewarded;
@@ -73,11 +76,12 @@ internal sealed class AdOverlay : Component, IClosable
 
         Button close = UiFactory.Button(p, "Close", new Vector2(0f, -230f), new Vector2(300f, 72f), new Color(0.30f, 0.26f, 0.32f), new ShapeStyle(18f, new Color(0.22f, 0.19f, 0.24f), new Color(1f, 1f, 1f, 0.25f), 2f), text(AdTextKeys.Close), 28f, Ink);
         close.AddListener(overlay.Close);
+        overlay._skip = close.Node;
         overlay.Animate();
         return overlay;
     }
 
-    /// <summary>Takes the overlay away; before the countdown has run out nothing is reported.</summary>
+    /// <summary>Takes the overlay away; unless it has finished on its own nothing is reported.</summary>
     public void Close() => Node.Destroy();
 
     void IClosable.OnCloss() => Close();
@@ -98,11 +102,13 @@ internal sealed class AdOverlay : Component, IClosable
         {
             _rewarded = true;
             _countdown.Text = _text(AdTextKeys.Ready);
-            _onReward();
+            _skip.SetActive(false);
         }
         if (_rewarded && _elapsed >= CountdownSeconds + ReadySeconds)
         {
+            // Gone from this frame's picture before the game hears of the reward.
             Close();
+            _onReward();
             return;
         }
         Animate();

@@ -5,8 +5,9 @@ namespace Emberforge.Desktop.Ads;
 
 /// <summary>
 /// Stands in for the phone's ad service on the desktop. The activity method "ShowAD" shows
-/// <see cref="AdOverlay"/> over the game; a countdown that runs out calls the report (on the
-/// main thread, from the overlay's Update) with <see cref="RewardMessage"/>. A second "ShowAD"
+/// <see cref="AdOverlay"/> over the game; once its countdown has run out and the overlay has
+/// closed, the report is called (on the main thread, from the overlay's Update) with
+/// <see cref="RewardMessage"/>. A second "ShowAD"
 /// while an ad is on screen is ignored, as a phone shows one ad at a time.
 /// </summary>
 public sealed class DesktopAdService(Scene scene, Func<string, string> text, Action<string> report) : IActivityBridge
@@ -41,7 +42,7 @@ public sealed class DesktopAdService(Scene scene, Func<string, string> text, Act
             text,
             onReward: () =>
             {
-                log.Write(LogLevel.Info, "ad stand-in: the countdown ran out; reporting the reward");
+                log.Write(LogLevel.Info, "ad stand-in: watched to the end and closed; reporting the reward");
                 report(RewardMessage);
             },
             onGone: () =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Emberforge.Desktop.Input;
@@ -6,6 +7,8 @@ namespace Emberforge.Desktop.Input;
 /// Counts the left-button presses and releases (and touch begins and ends) the X server reports,
 /// through a connection of our own that listens to XInput 2's raw events on the root window:
 /// raw events reach every client that asks, beside the window's own events that raylib reads.
+/// Raw events carry no position, but a mouse's raw motions carry how far it moved, so the
+/// motions after a press tell how far the pointer has gone since the button went down.
 /// Null where there is no X server or no XInput 2 (Windows, macOS, Wayland without XWayland).
 /// </summary>
 internal sealed unsafe class X11RawButtons : IDisposable
@@ -14,6 +17,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
+    private const int XIRawMotion = 17;
     private const int XIRawTouchBegin = 22;
     private const int XIRawTouchEnd = 24;
     private const int LeftButton = 1;
@@ -23,6 +27,12 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const int EvtypeOffset = 36;
     private const int DataOffset = 48;
     private const int RawDetailOffset = 56;
+
+    // An XIRawEvent's valuator state: the mask's length in bytes, the mask, then one value
+    // (after pointer acceleration, in screen pixels for a mouse) for each axis set in the mask.
+    private const int RawMaskLengthOffset = 64;
+    private const int RawMaskOffset = 72;
+    private const int RawValuesOffset = 80;
 
     private readonly nint _display;
     private readonly int _opcode;
@@ -59,7 +69,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
-        ReadOnlySpan<int> types = minor >= 2 ? [XIRawButtonPress, XIRawButtonRelease, XIRawTouchBegin, XIRawTouchEnd] : [XIRawButtonPress, XIRawButtonRelease];
+        ReadOnlySpan<int> types = minor >= 2 ? [XIRawButtonPress, XIRawButtonRelease, XIRawMotion, XIRawTouchBegin, XIRawTouchEnd] : [XIRawButtonPress, XIRawButtonRelease, XIRawMotion];
         foreach (int type in types)
         {
             bits[type >> 3] |= (byte)(1 << (type & 7));
@@ -70,10 +80,17 @@ internal sealed unsafe class X11RawButtons : IDisposable
         return new X11RawButtons(display, opcode, x);
     }
 
-    /// <summary>The presses and releases reported since the last call.</summary>
-    public (int Presses, int Releases) Drain()
+    /// <summary>
+    /// The presses and releases reported since the last call, and how far a mouse moved after
+    /// the first of those presses (null when nothing was pressed, or when the pointer's device
+    /// reports no motions of its own: a tablet, a touch screen or a remote desktop moves it to
+    /// absolute places).
+    /// </summary>
+    public RawButtons Drain()
     {
         int presses = 0, releases = 0;
+        Vector2 moved = Vector2.Zero;
+        bool movedAfterPress = false;
         byte* xevent = stackalloc byte[Xlib.EventSize];
         while (_x.Pending(_display) > 0)
         {
@@ -95,10 +112,34 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 case XIRawTouchEnd:
                     releases++;
                     break;
+                case XIRawMotion when presses > 0:
+                    moved += Motion(raw);
+                    movedAfterPress = true;
+                    break;
             }
             _x.FreeEventData(_display, xevent);
         }
-        return (presses, releases);
+        return new RawButtons(presses, releases, movedAfterPress ? moved : null);
+    }
+
+    /// <summary>A raw motion's move along the first two axes, x and y, in screen pixels.</summary>
+    private static Vector2 Motion(byte* raw)
+    {
+        int maskLength = *(int*)(raw + RawMaskLengthOffset);
+        byte* mask = *(byte**)(raw + RawMaskOffset);
+        double* values = *(double**)(raw + RawValuesOffset);
+        Vector2 move = Vector2.Zero;
+        int next = 0;
+        for (int axis = 0; axis < maskLength * 8 && axis < 2; axis++)
+        {
+            if ((mask[axis >> 3] & (1 << (axis & 7))) == 0)
+            {
+                continue;
+            }
+            float value = (float)values[next++];
+            move = axis == 0 ? move with { X = value } : move with { Y = value };
+        }
+        return move;
     }
 
     public void Dispose() => _x.CloseDisplay(_display);

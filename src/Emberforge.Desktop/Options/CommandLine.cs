@@ -13,7 +13,7 @@ public static class CommandLine
     public const int MaxWindowSide = 8192;
 
     /// <summary>The board's popups that --open knows.</summary>
-    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "reward", "offline", "card"];
+    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "reward", "offline", "card", "import"];
 
     /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -60,6 +60,9 @@ public static class CommandLine
                 case "--keys-lead":
                     options = options with { KeysLead = true };
                     break;
+                case "--full-redraw":
+                    options = options with { FullRedraw = true };
+                    break;
                 case "--data-dir":
                     string dir = Value();
                     if (error is null && dir.Trim().Length == 0)
@@ -83,6 +86,11 @@ public static class CommandLine
                     if (error is null && parsed is null)
                     {
                         error = $"--size takes WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide}, e.g. 540x960, not \"{size}\"";
+                    }
+                    else if (error is null && parsed is { } canvas && canvas.Width > canvas.Height)
+                    {
+                        // The board, the wall and the popups are laid out for a portrait canvas; a wider one leaves them stretched and empty.
+                        error = $"--size {canvas.Width}x{canvas.Height} is a landscape canvas, and the game is laid out for portrait (width up to the height): for a landscape window use --size {canvas.Height * 9 / 16}x{canvas.Height} --window-size {canvas.Width}x{canvas.Height}";
                     }
                     options = options with { WindowSize = parsed };
                     break;
@@ -157,7 +165,7 @@ public static class CommandLine
             {
                 return (null, error);
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead")
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead" or "--full-redraw")
             {
                 return (null, $"{name} takes no value");
             }

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Actions asked for one after another once the board is up, as keys would: for screenshots of the focus moved.</summary>
     public IReadOnlyList<InputAction> Presses { get; init; } = [];
 
+    /// <summary>Every frame redraws the whole canvas instead of only what changed: for comparisons, and should a driver misdraw the partial redraw.</summary>
+    public bool FullRedraw { get; init; }
+
     /// <summary>The board's popup to open once the board is up (one of <see cref="CommandLine.PopupNames"/>).</summary>
     public string? OpenPopup { get; init; }
 

@@ -13,7 +13,8 @@ public static class Usage
                               (default: {defaultDataDirectory})
           --lang zh|en        play in Chinese or English for this run, whatever the options say
           --size WxH          size of the first window in pixels, e.g. 540x960; the game's
-                              canvas keeps this size when the window is resized
+                              canvas keeps this size when the window is resized, and is
+                              portrait (the width up to the height)
           --window-size WxH   size of the first window when it is to differ from the canvas's
                               (--size), e.g. --size 540x960 --window-size 1280x720
           --screenshot FILE   write the canvas as a PNG file after the frames, then exit
@@ -21,11 +22,14 @@ public static class Usage
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
           --open POPUP        open heroes, shop, catalogue, tasks, help, options, controls,
-                              reward (a lucky bag's), offline (125 minutes away) or card (of
-                              the best weapon) once the board is up
+                              reward (a lucky bag's), offline (125 minutes away), card (of
+                              the best weapon) or import (the saves exported into the data
+                              folder) once the board is up
           --keys-lead         let the keys lead from the first frame, so the focus shows
           --press A,B,...     once the board is up (and the popup open), ask for these actions
                               one after another as keys would, e.g. down,down or up,confirm
+          --full-redraw       draw every frame whole, not only what changed (for comparisons,
+                              or should the graphics driver draw the partial frames wrong)
           --log-level LEVEL   debug, info (default), warn or error: the least severe lines
                               player.log keeps; debug adds the whole save text to every save
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit

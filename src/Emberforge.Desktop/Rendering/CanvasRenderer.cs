@@ -23,6 +23,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly GameFont _font;
     private readonly Stack<RectF> _clips = new();
     private float _pixelScale = 1f;
+    private PixelRect? _region;
 
     public CanvasRenderer(GameFont font)
     {
@@ -38,19 +39,32 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>Draws the list; call between BeginTextureMode and EndTextureMode of a target <paramref name="pixelScale"/> times the canvas.</summary>
-    public void Draw(DrawList list, int canvasHeight, float pixelScale)
+    public void Draw(DrawList list, int canvasHeight, float pixelScale) => Draw(list, canvasHeight, pixelScale, null, default);
+
+    /// <summary>
+    /// Draws, scissored to <paramref name="region"/>, the commands of the list whose
+    /// <paramref name="bounds"/> (one per command, from <see cref="Bounds"/>) touch it, in order;
+    /// with no region, every command over the whole target.
+    /// </summary>
+    internal void Draw(DrawList list, int canvasHeight, float pixelScale, PixelRect? region, ReadOnlySpan<PixelRect> bounds)
     {
         _pixelScale = pixelScale;
+        _region = region;
         var toTarget = new Matrix3x2(pixelScale, 0f, 0f, -pixelScale, 0f, canvasHeight * pixelScale);
         Rlgl.SetRenderBatchActive(_batch);
         // A mirrored node turns its quads' winding around; nothing here has a back to cull.
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        ApplyClip();
         ReadOnlySpan<DrawCommand> commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly DrawCommand c = ref commands[i];
+            if (region is { } r && c.Kind is DrawKind.Sprite or DrawKind.Shape or DrawKind.Text && !bounds[i].Overlaps(r))
+            {
+                continue;
+            }
             switch (c.Kind)
             {
                 case DrawKind.Sprite:
@@ -77,13 +91,41 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
-        if (_clips.Count > 0)
-        {
-            _clips.Clear();
-            Rlgl.DisableScissorTest();
-        }
+        _clips.Clear();
+        _region = null;
+        Rlgl.DisableScissorTest();
         Rlgl.SetRenderBatchActive(null);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The target pixels a command can touch at <paramref name="pixelScale"/> (clips aside),
+    /// with a margin for anti-aliased edges and the rounding of the target's size; empty for a
+    /// command that draws nothing.
+    /// </summary>
+    internal PixelRect Bounds(in DrawCommand c, float pixelScale)
+    {
+        float w = c.Rect.Width, h = c.Rect.Height;
+        var local = new RectF(0f, 0f, w, h);
+        float pad;
+        switch (c.Kind)
+        {
+            case DrawKind.Sprite when c.Sprite?.Handle is RaylibTexture && c.Color.A > 0f:
+                pad = 1f;
+                break;
+            case DrawKind.Shape when w > 0f && h > 0f && (c.Color.A > 0f || (c.Shape.GradientBottom?.A ?? 0f) > 0f || (c.Shape.BorderWidth > 0f && c.Shape.BorderColor.A > 0f)):
+                // The quads reach a pixel and a half past the shape, along axes that may be turned.
+                pad = 3f;
+                break;
+            case DrawKind.Text when c.Text is not null && c.TextLength > 0 && c.Color.A > 0f && c.FontSize > 0f:
+                local = TextExtent(c, pixelScale);
+                pad = 1f;
+                break;
+            default:
+                return PixelRect.Empty;
+        }
+        Matrix3x2 toCanvas = new Matrix3x2(1f, 0f, 0f, -1f, c.Rect.X, c.Rect.YMax) * c.Transform;
+        return local.Width <= 0f || local.Height <= 0f ? PixelRect.Empty : PixelRect.Around(local.Transform(toCanvas), pixelScale, pad);
     }
 
     public void Dispose()
@@ -165,45 +207,37 @@ public sealed unsafe class CanvasRenderer : IDisposable
             return;
         }
         Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
-        float axisScale = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        FontAtlas reference = _font.Reference;
-        FontAtlas atlas = _font.AtlasFor(c.FontSize * axisScale);
-        float lineBox = c.FontSize * _font.LineBoxPerEm;
-        float advanceScale = lineBox / reference.LineBox;
-        float glyphScale = lineBox / atlas.LineBox;
-
+        var run = new GlyphRun(_font, c, AxisScale(m), reportMissing: true);
         SetKind(CanvasShader.StraightTexture);
         PushMatrix(m);
-        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.SetTexture(run.Atlas.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         SetColor(c.Color);
-        float pen = 0f;
-        ReadOnlySpan<char> text = c.TextSpan;
-        while (!text.IsEmpty)
+        while (run.Next(out RectF quad, out GlyphPlacement glyph))
         {
-            int codepoint = GameFont.NextCodepoint(ref text);
-            if (codepoint is '\n' or '\r')
-            {
-                continue;
-            }
-            GlyphPlacement glyph = atlas.Glyph(codepoint, out bool found);
-            if (!found)
-            {
-                _font.ReportMissing(codepoint);
-            }
-            if (codepoint is not (' ' or '\t' or 0x3000) && !glyph.IsBlank)
-            {
-                TexturedQuad(
-                    pen + (glyph.OffsetX * glyphScale), glyph.OffsetY * glyphScale,
-                    glyph.Width * glyphScale, glyph.Height * glyphScale,
-                    glyph.U0, glyph.V0, glyph.U1, glyph.V1);
-            }
-            // Advances come from the measuring atlas, so the line is exactly as long as layout measured it.
-            pen += reference.Glyph(codepoint, out _).Advance * advanceScale;
+            TexturedQuad(quad.X, quad.Y, quad.Width, quad.Height, glyph.U0, glyph.V0, glyph.U1, glyph.V1);
         }
         Rlgl.End();
         Rlgl.PopMatrix();
     }
+
+    /// <summary>What a line's glyph quads cover, in its rect space.</summary>
+    private RectF TextExtent(in DrawCommand c, float pixelScale)
+    {
+        Matrix3x2 m = new Matrix3x2(1f, 0f, 0f, -1f, c.Rect.X, c.Rect.YMax) * c.Transform * Matrix3x2.CreateScale(pixelScale);
+        var run = new GlyphRun(_font, c, AxisScale(m), reportMissing: false);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        while (run.Next(out RectF quad, out _))
+        {
+            x0 = MathF.Min(x0, quad.X);
+            y0 = MathF.Min(y0, quad.Y);
+            x1 = MathF.Max(x1, quad.XMax);
+            y1 = MathF.Max(y1, quad.YMax);
+        }
+        return x1 < x0 ? default : new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static float AxisScale(in Matrix3x2 m) => MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
 
     /// <summary>
     /// A rounded rectangle as four quads, one per quarter, so that the distance past the half size
@@ -320,19 +354,23 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.MultMatrixf((float*)&m4);
     }
 
+    /// <summary>Scissors to the clip in force, within the region being redrawn.</summary>
     private void ApplyClip()
     {
         Rlgl.DrawRenderBatchActive();
-        if (_clips.Count == 0)
+        PixelRect? scissor = _region;
+        if (_clips.Count > 0)
+        {
+            PixelRect clip = PixelRect.OfClip(_clips.Peek(), _pixelScale);
+            scissor = scissor is { } r ? r.Intersect(clip) : clip;
+        }
+        if (scissor is not { } s)
         {
             Rlgl.DisableScissorTest();
             return;
         }
         // Canvas y runs up from the bottom, as OpenGL's scissor does, so only the scale applies.
-        RectF clip = _clips.Peek();
-        int x0 = (int)MathF.Round(clip.X * _pixelScale), y0 = (int)MathF.Round(clip.Y * _pixelScale);
-        int x1 = (int)MathF.Round(clip.XMax * _pixelScale), y1 = (int)MathF.Round(clip.YMax * _pixelScale);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Scissor(s.X0, s.Y0, Math.Max(0, s.Width), Math.Max(0, s.Height));
     }
 }

@@ -8,7 +8,9 @@ namespace Emberforge.Desktop.Rendering;
 /// The canvas the game draws into: a render texture of the canvas size times its pixel scale,
 /// letterboxed into the window. The scale follows the letterbox (and the framebuffer's pixels
 /// per window unit), so the canvas is drawn at the size it is shown and stays sharp in a window
-/// larger or smaller than the first.
+/// larger or smaller than the first. The texture keeps its picture between frames, so a frame
+/// redraws only the regions where its draw list differs from the one drawn last (unless told to
+/// draw every frame whole).
 /// </summary>
 public sealed class CanvasTarget : IDisposable
 {
@@ -17,17 +19,31 @@ public sealed class CanvasTarget : IDisposable
     private const int MaxSide = 8192;
 
     private readonly int _canvasWidth;
+    private readonly CanvasDamage _damage = new();
     private RenderTexture2D _target;
 
-    public CanvasTarget(int canvasWidth, int canvasHeight, float pixelScale)
+    public CanvasTarget(int canvasWidth, int canvasHeight, float pixelScale, bool fullRedraw = false)
     {
         _canvasWidth = canvasWidth;
+        FullRedraw = fullRedraw;
         CanvasHeight = canvasHeight;
         _target = Load(pixelScale);
         PixelScale = pixelScale;
     }
 
     public int CanvasHeight { get; }
+
+    /// <summary>Every frame is drawn whole, for comparisons and should a driver mishandle the partial redraw.</summary>
+    public bool FullRedraw { get; }
+
+    /// <summary>The target pixels the last <see cref="Render(CanvasRenderer, DrawList)"/> drew (the whole texture, or its changed regions).</summary>
+    public long RedrawnPixels { get; private set; }
+
+    /// <summary>Whether the last render drew the whole canvas.</summary>
+    public bool RedrawnWhole { get; private set; }
+
+    /// <summary>How many separate regions the last render drew: 0 when it drew the whole canvas or nothing had changed.</summary>
+    public int RedrawnRegions { get; private set; }
 
     public float PixelScale { get; private set; }
 
@@ -44,25 +60,56 @@ public sealed class CanvasTarget : IDisposable
         Raylib.UnloadRenderTexture(_target);
         _target = next;
         PixelScale = pixelScale;
+        _damage.Forget();
     }
+
+    /// <summary>The canvas's texture, bottom row first.</summary>
+    internal Texture2D Texture => _target.Texture;
 
     public int PixelWidth => _target.Texture.Width;
 
     public int PixelHeight => _target.Texture.Height;
 
+    /// <summary>Brings the canvas to the picture of <paramref name="list"/>: the regions that differ from the last list drawn, or all of it.</summary>
     public void Render(CanvasRenderer renderer, DrawList list)
     {
-        Begin();
-        renderer.Draw(list, CanvasHeight, PixelScale);
+        var whole = new PixelRect(0, 0, PixelWidth, PixelHeight);
+        bool partly = _damage.Find(list, renderer, PixelScale, whole) && !FullRedraw;
+        Raylib.BeginTextureMode(_target);
+        if (partly)
+        {
+            RedrawnPixels = 0;
+            foreach (PixelRect region in _damage.Regions)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(region.X0, region.Y0, region.Width, region.Height);
+                Raylib.ClearBackground(Background);
+                renderer.Draw(list, CanvasHeight, PixelScale, region, _damage.Bounds);
+                RedrawnPixels += region.Area;
+            }
+            RedrawnRegions = _damage.Regions.Count;
+            RedrawnWhole = false;
+        }
+        else
+        {
+            Raylib.ClearBackground(Background);
+            renderer.Draw(list, CanvasHeight, PixelScale);
+            RedrawnPixels = whole.Area;
+            RedrawnRegions = 0;
+            RedrawnWhole = true;
+        }
         Raylib.EndTextureMode();
+        _damage.Drawn(PixelScale);
     }
 
     /// <summary>Clears the canvas and lets <paramref name="draw"/> issue raylib calls into it, in target pixels (y down).</summary>
     public void Render(Action draw)
     {
-        Begin();
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Background);
         draw();
         Raylib.EndTextureMode();
+        _damage.Forget();
     }
 
     /// <summary>Draws the canvas into the letterbox; call between BeginDrawing and EndDrawing.</summary>
@@ -79,12 +126,7 @@ public sealed class CanvasTarget : IDisposable
     {
         Image image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-        bool written = Raylib.ExportImage(image, file);
+        bool written = Services.ScreenshotFile.Write(image, file);
         Raylib.UnloadImage(image);
         return written;
     }
@@ -101,11 +143,5 @@ public sealed class CanvasTarget : IDisposable
         }
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
-    }
-
-    private void Begin()
-    {
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Background);
     }
 }

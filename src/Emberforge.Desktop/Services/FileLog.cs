@@ -24,6 +24,7 @@ public sealed class FileLog : ILog, IDisposable
     private readonly LogLevel _minimum;
     private FileStream? _file;
     private bool _fileFailed;
+    private bool _consoleFailed;
 
     public FileLog(string directory, TextWriter? console, long capBytes = DefaultCapBytes, LogLevel minimum = LogLevel.Info)
     {
@@ -76,6 +77,8 @@ public sealed class FileLog : ILog, IDisposable
             if (end > 0 && end + bytes.Length > _capBytes)
             {
                 CloseFile();
+                // A folder at the older file's name is moved aside (and a link removed) so the rotation goes on.
+                PlainFile.ClearUnlessFile(RotatedPath);
                 File.Move(Path, RotatedPath, overwrite: true);
                 _file = Open();
             }
@@ -110,16 +113,24 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    /// <summary>A console that is gone (a closed pipe, a detached terminal) leaves the file to carry the line.</summary>
+    /// <summary>
+    /// A console that is gone (a closed pipe, a detached terminal, a standard output closed at the
+    /// start, which .NET reports as UnauthorizedAccessException) leaves the file to carry the line;
+    /// it is not tried again, since its writer keeps what it could not write.
+    /// </summary>
     private void ToConsole(string line)
     {
+        if (_consoleFailed)
+        {
+            return;
+        }
         try
         {
             _console?.WriteLine(line);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
-            // Nobody is reading the console; the file still has the line.
+            _consoleFailed = true;
         }
     }
 

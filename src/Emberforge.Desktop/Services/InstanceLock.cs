@@ -16,28 +16,35 @@ public sealed class InstanceLock : IDisposable
     public const string FileName = "emberforge.lock";
     public const string OwnerFileName = "emberforge.pid";
 
-    private readonly FileStream? _held;
+    private readonly FileStream _held;
 
-    private InstanceLock(FileStream? held) => _held = held;
-
-    /// <summary>Holds nothing: for a folder that takes files but no lock on them (some network file systems).</summary>
-    public static InstanceLock Unheld { get; } = new(null);
+    private InstanceLock(FileStream held) => _held = held;
 
     /// <summary>
     /// Takes the data folder for this process, or returns null with the refusal (which names the
-    /// holder's process where it is known) when another process has it.
+    /// holder's process while that process runs) when another process has it. Whatever stands at
+    /// the lock's name that is not a file (a folder, a device, a pipe, a socket) is moved aside
+    /// first, and a link there removed: nothing but a file of the game's own can hold the lock.
+    /// Throws IOException or UnauthorizedAccessException when the folder cannot be locked at all.
     /// </summary>
-    public static InstanceLock? TryTake(string dataDirectory, out string? refusal)
+    public static InstanceLock? TryTake(string dataDirectory, out string? refusal, ILog? log = null)
     {
+        string path = Path.Combine(dataDirectory, FileName);
+        if (FileKinds.Of(path) is (FileKind.Folder or FileKind.Device or FileKind.Pipe or FileKind.Socket) and var kind)
+        {
+            string aside = AsideName.For(path, "damaged", DateTime.UtcNow, PlainFile.Exists);
+            PlainFile.Move(path, aside);
+            log?.Write(LogLevel.Warning, $"{path} was a {kind.ToString().ToLowerInvariant()}, not the lock file; it is kept as {aside}");
+        }
         FileStream held;
         try
         {
-            held = PlainFile.OpenOwn(Path.Combine(dataDirectory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            held = PlainFile.OpenOwn(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(Path.Combine(dataDirectory, FileName)))
+        catch (IOException) when (FileKinds.Of(path) == FileKind.File)
         {
-            int? holder = Holder(dataDirectory);
-            refusal = $"another Emberforge is already running with the data folder {dataDirectory}" + (holder is { } pid ? $" (process {pid})" : "");
+            int? holder = Holder(dataDirectory) is { } pid && Runs(pid) ? pid : null;
+            refusal = $"another Emberforge is already running with the data folder {dataDirectory}" + (holder is { } running ? $" (process {running})" : "");
             return null;
         }
         refusal = null;
@@ -59,7 +66,21 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => _held?.Dispose();
+    public void Dispose() => _held.Dispose();
+
+    /// <summary>Whether a process runs with that id (one that ended, or a number a socket's refusal made up, is not named).</summary>
+    private static bool Runs(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Through a temporary file, so a refused start never reads half a number.</summary>
     private static void WriteOwner(string dataDirectory)

@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Resources;
+using Emberforge.Game.Board;
 using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Services;
@@ -19,6 +20,8 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
 {
     public const string Format = "Emberforge portable save";
     public const int Version = 1;
+
+    private const string NoSuchFile = "there is no such file";
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -52,7 +55,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         string record = save.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         try
         {
-            PlainFile.Replace(file, Portable(record));
+            OutputFile.Write(file, Utf8NoBom.GetBytes(Portable(record)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,26 +65,18 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
     }
 
     /// <summary>Replaces this machine's save with the one in <paramref name="file"/>; false with the reason, and nothing changed, when it is refused.</summary>
-    public (bool Done, string Message) Import(string file)
+    public (bool Done, string Message) Import(string file) => Import(file, out _);
+
+    /// <inheritdoc cref="Import(string)"/>
+    /// <param name="keptAs">where the save it replaced is kept; null when there was none</param>
+    public (bool Done, string Message) Import(string file, out string? keptAs)
     {
+        keptAs = null;
         string refused = $"cannot import {file}";
-        string text;
-        try
-        {
-            text = PlainFile.ReadText(file, SaveData.LargestFile);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return (false, $"{refused}: there is no such file");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (false, $"{refused}: {e.Message}; nothing was changed");
-        }
-        (UserData? record, string? why) = Read(text);
+        (UserData? record, _, string? why) = Load(file);
         if (record is not { } data)
         {
-            return (false, $"{refused}: {why}; nothing was changed");
+            return (false, why == NoSuchFile ? $"{refused}: {why}" : $"{refused}: {why}; nothing was changed");
         }
         data.strUId = deviceId;
         string scrambled = SaveData.Scramble(SaveData.ToJson(data), Key());
@@ -99,7 +94,63 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         {
             return (false, $"{refused}: cannot write {SavePath}: {e.Message}");
         }
+        keptAs = backup;
         return (true, backup is null ? $"imported {file}" : $"imported {file}; the save it replaced is kept as {backup}");
+    }
+
+    /// <summary>What <paramref name="file"/> would import: when it was exported and its heroes; or why it is no save to import.</summary>
+    public static SaveOffer Offer(string file)
+    {
+        (UserData? record, DateTime? exported, string? why) = Load(file);
+        return record is { } data
+            ? new SaveOffer(file, exported, [.. data.vHeroData.Select(h => new SavedHero(BoardStats.Highest(h), h.nGold))])
+            : new SaveOffer(file, null, [], why);
+    }
+
+    /// <summary>The portable saves in the data folder, newest first; the files there that are none are passed over.</summary>
+    public IReadOnlyList<SaveOffer> Exported()
+    {
+        IEnumerable<string> files;
+        try
+        {
+            files = Directory.EnumerateFiles(dataDirectory, "*.json").ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+        return [.. files.Select(Offer).Where(o => o.Failure is null)
+            .OrderByDescending(o => o.ExportedUtc ?? DateTime.MinValue).ThenByDescending(o => o.File, StringComparer.Ordinal)];
+    }
+
+    /// <summary>The record in a portable file and when it was exported, or null with why it is refused.</summary>
+    private static (UserData? Record, DateTime? Exported, string? Why) Load(string file)
+    {
+        string text;
+        try
+        {
+            text = PlainFile.ReadText(file, SaveData.LargestFile);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return (null, null, NoSuchFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, null, e.Message);
+        }
+        (UserData? record, string? why) = Read(text);
+        return record is null ? (null, null, why) : (record, ExportedAt(text), null);
+    }
+
+    /// <summary>The header's time of export; null when it does not give one in the form <see cref="Portable"/> writes.</summary>
+    private static DateTime? ExportedAt(string text)
+    {
+        using JsonDocument document = JsonDocument.Parse(text);
+        return document.RootElement.TryGetProperty("exportedUtc", out JsonElement at) && at.ValueKind == JsonValueKind.String
+            && DateTime.TryParseExact(at.GetString(), "yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime utc)
+                ? utc
+                : null;
     }
 
     /// <summary>The record in a portable file, or null with why it is refused.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Emberforge.Desktop.Services;
 using Emberforge.Desktop.Window;
 using Emberforge.Engine.Platform;
@@ -9,13 +8,15 @@ namespace Emberforge.Desktop.Settings;
 /// The player's choices as settings.json keeps them: each change is applied where it belongs to
 /// the window (full screen) and written at once; the window's own placement goes in beside them.
 /// </summary>
-internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings settings, string dataDirectory, Func<string, (bool Done, string Message)> export, ILog log)
+internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings settings, string dataDirectory, PortableSave portable, ILog log)
     : IPlayerOptions
 {
     private PlayerSettings _settings = settings;
     private PlayerSettings _written = settings;
 
     public event Action<PlayerChoices>? Changed;
+
+    public event Action<SaveOffer>? SaveDropped;
 
     public PlayerChoices Choices => _settings.Choices;
 
@@ -63,14 +64,27 @@ internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings set
 
     public SaveExport ExportSave()
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(DataFolder, $"emberforge-save-{stamp}.json");
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(DataFolder, $"emberforge-save-{stamp}-{n}.json");
-        }
-        (bool done, string message) = export(path);
+        string path = OutputFile.FreeName(DataFolder, "emberforge-save", ".json", DateTime.Now);
+        (bool done, string message) = portable.Export(path);
         log.Write(done ? LogLevel.Info : LogLevel.Warning, message);
         return done ? new SaveExport(path, null) : new SaveExport(null, message);
+    }
+
+    public IReadOnlyList<SaveOffer> ExportedSaves() => portable.Exported();
+
+    public SaveImport ImportSave(string file)
+    {
+        (bool done, string message) = portable.Import(file, out string? keptAs);
+        log.Write(done ? LogLevel.Info : LogLevel.Warning, message);
+        return new SaveImport(done, keptAs, done ? null : message);
+    }
+
+    /// <summary>A file dropped onto the window: offered to the game as a save to import, or with why it is none.</summary>
+    public void Dropped(string path)
+    {
+        SaveOffer offer = PortableSave.Offer(path);
+        log.Write(offer.Failure is null ? LogLevel.Info : LogLevel.Warning,
+            offer.Failure is null ? $"a save was dropped onto the window: {path}" : $"a file dropped onto the window is no save to import: {path}: {offer.Failure}");
+        SaveDropped?.Invoke(offer);
     }
 }

@@ -20,6 +20,19 @@ public sealed class SettingsFile(string directory, ILog log)
 
     public string Path { get; } = System.IO.Path.Combine(directory, FileName);
 
+    /// <summary>What the file says, without a word or a change: a damaged file is <see cref="Read"/>'s to report and set aside.</summary>
+    public PlayerSettings Peek()
+    {
+        try
+        {
+            return PlainFile.Exists(Path) ? SettingsJson.Read(PlainFile.ReadText(Path, LargestFile), []) : new PlayerSettings();
+        }
+        catch (Exception e) when (e is JsonException or UnusableFileException or IOException or UnauthorizedAccessException)
+        {
+            return new PlayerSettings();
+        }
+    }
+
     public PlayerSettings Read()
     {
         if (!PlainFile.Exists(Path))
@@ -32,7 +45,8 @@ public sealed class SettingsFile(string directory, ILog log)
         {
             read = SettingsJson.Read(PlainFile.ReadText(Path, LargestFile), faults);
         }
-        catch (Exception e) when (e is JsonException or UnusableFileException)
+        // InvalidOperationException and ArgumentException: text that is not text (half of a surrogate pair).
+        catch (Exception e) when (e is JsonException or UnusableFileException or InvalidOperationException or ArgumentException)
         {
             log.Write(LogLevel.Warning, $"{Path} is damaged ({e.Message}); it is kept as {SetAside()} and the default settings are used");
             return new PlayerSettings();

@@ -80,7 +80,7 @@ internal static class SettingsJson
 
     private static bool Flag(JsonElement root, string key, bool fallback, List<string> faults)
     {
-        if (!root.TryGetProperty(key, out JsonElement value))
+        if (!root.TryGetReadableProperty(key, out JsonElement value))
         {
             return fallback;
         }
@@ -93,7 +93,7 @@ internal static class SettingsJson
 
     private static float Volume(JsonElement root, string key, float fallback, List<string> faults)
     {
-        if (!root.TryGetProperty(key, out JsonElement value))
+        if (!root.TryGetReadableProperty(key, out JsonElement value))
         {
             return fallback;
         }
@@ -106,11 +106,11 @@ internal static class SettingsJson
 
     private static string? Language(JsonElement root, List<string> faults)
     {
-        if (!root.TryGetProperty("language", out JsonElement value) || value.ValueKind == JsonValueKind.Null)
+        if (!root.TryGetReadableProperty("language", out JsonElement value) || value.ValueKind == JsonValueKind.Null)
         {
             return null;
         }
-        if (value.ValueKind == JsonValueKind.String && value.GetString() is PlayerChoices.Chinese or PlayerChoices.English)
+        if (value.ValueKind == JsonValueKind.String && JsonText.Of(value) is PlayerChoices.Chinese or PlayerChoices.English)
         {
             return value.GetString();
         }
@@ -119,7 +119,7 @@ internal static class SettingsJson
 
     private static int FrameRate(JsonElement root, int fallback, List<string> faults)
     {
-        if (!root.TryGetProperty("frameRate", out JsonElement value))
+        if (!root.TryGetReadableProperty("frameRate", out JsonElement value))
         {
             return fallback;
         }
@@ -132,7 +132,7 @@ internal static class SettingsJson
 
     private static WindowRect? Window(JsonElement root, List<string> faults)
     {
-        if (!root.TryGetProperty("window", out JsonElement value) || value.ValueKind == JsonValueKind.Null)
+        if (!root.TryGetReadableProperty("window", out JsonElement value) || value.ValueKind == JsonValueKind.Null)
         {
             return null;
         }
@@ -146,7 +146,7 @@ internal static class SettingsJson
     }
 
     private static int? Whole(JsonElement window, string key) =>
-        window.TryGetProperty(key, out JsonElement value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : null;
+        window.TryGetReadableProperty(key, out JsonElement value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : null;
 
     private static T Fault<T>(string key, JsonElement value, string wanted, T fallback, List<string> faults)
     {

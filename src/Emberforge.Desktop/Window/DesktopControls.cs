@@ -8,8 +8,9 @@ namespace Emberforge.Desktop.Window;
 /// <summary>
 /// The desktop's own actions, bound in the game's one table (M, F11, F12): mute or unmute effects
 /// and music, full screen on or off, a screenshot of the window into the data folder. What they
-/// change goes through the player's options, which write settings.json at once; the window's placement is
-/// written once it has been still for a moment, and once more when the game ends.
+/// change goes through the player's options, which write settings.json at once; the window's
+/// placement is written once it has been still for a moment, and once more when the game ends.
+/// A file dropped onto the window is offered as a save to import.
 /// </summary>
 internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions options, string dataDirectory, ILog log)
 {
@@ -39,6 +40,10 @@ internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions opti
         if (input.Has(InputAction.Screenshot))
         {
             PendingScreenshot = NewScreenshotPath();
+        }
+        foreach (string dropped in DroppedFiles.Take())
+        {
+            options.Dropped(dropped);
         }
     }
 
@@ -84,14 +89,5 @@ internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions opti
         }
     }
 
-    private string NewScreenshotPath()
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(dataDirectory, $"screenshot-{stamp}.png");
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(dataDirectory, $"screenshot-{stamp}-{n}.png");
-        }
-        return path;
-    }
+    private string NewScreenshotPath() => Services.OutputFile.FreeName(dataDirectory, "screenshot", ".png", DateTime.Now);
 }

@@ -26,6 +26,7 @@ public sealed class GameWindow : IDisposable
     private readonly GamepadReader _gamepad = new();
     private readonly PadMapper _padActions = new();
     private readonly Func<KeyboardKey, bool> _pressed;
+    private Vector2? _lastPointer;
 
     /// <summary>This frame's key presses; read by <see cref="ReadInput"/>.</summary>
     public FrameKeys Keys { get; } = new();
@@ -83,7 +84,8 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(PixelSize? requested, out string? error, WindowRect? last = null, string? iconFile = null, PixelSize? windowOnly = null)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        // Always run: minimised, raylib would otherwise wait in PollInputEvents for the next event, and the game would stop earning, saving and hearing SIGTERM.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         PixelSize first = windowOnly ?? requested ?? (last is { } was ? WindowPlacement.OpeningSize(was) : FallbackSize);
         Raylib.InitWindow(first.Width, first.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -131,7 +133,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public InputState ReadInput(in Letterbox box, float seconds)
     {
-        Vector2 pointer = box.WindowToCanvas(Raylib.GetMousePosition());
+        Vector2 windowPointer = Raylib.GetMousePosition();
         Keys.Read();
         if (_screenshotKey?.Drain() > 0)
         {
@@ -145,11 +147,14 @@ public sealed class GameWindow : IDisposable
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left));
-        if (_rawButtons is not null)
+        RawButtons? raw = _rawButtons?.Drain();
+        if (raw is { } reported)
         {
-            (int presses, int releases) = _rawButtons.Drain();
-            button = _latch.Next(button, presses, releases, Raylib.IsCursorOnScreen());
+            button = _latch.Next(button, reported.Presses, reported.Releases, Raylib.IsCursorOnScreen());
         }
+        // A press is judged where the button went down; the moves after it reach the game next frame.
+        Vector2 pointer = box.WindowToCanvas(button.Pressed ? PressPoint.Of(windowPointer, _lastPointer, raw) : windowPointer);
+        _lastPointer = windowPointer;
         return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(),
             Keys.Any || actions != InputAction.None || Pad.Any, actions, Pad.ScrollSteps);
     }
@@ -183,7 +188,7 @@ public sealed class GameWindow : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, file);
+        bool written = Services.ScreenshotFile.Write(image, file);
         Raylib.UnloadImage(image);
         return written;
     }

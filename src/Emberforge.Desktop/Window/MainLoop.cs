@@ -181,7 +181,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             }
         }
         _drawList = _shown.Presented(_drawList, framing);
-        _frameRate.Drawn();
+        _frameRate.Drawn(canvas.RedrawnPixels, canvas.RedrawnWhole);
         if (FramesRun == 1)
         {
             FirstFramePresented?.Invoke();

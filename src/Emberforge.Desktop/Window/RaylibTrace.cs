@@ -24,6 +24,14 @@ internal static unsafe class RaylibTrace
     /// <summary>The last GLFW error: the most precise account of a window that failed.</summary>
     public static string? LastWindowError { get; private set; }
 
+    /// <summary>
+    /// Called, with the last GLFW error, when GLFW cannot start (an X server that refuses the
+    /// window's connection although the display check's was taken). raylib 5.5 goes on from there
+    /// into OpenGL calls that do not exist and crashes the process, so this must not return: it
+    /// says why and ends the process.
+    /// </summary>
+    public static Action<string>? GlfwFailed { get; set; }
+
     public static void Install(ILog log)
     {
         _log = log;
@@ -57,6 +65,10 @@ internal static unsafe class RaylibTrace
         }
         LogLevel ours = level >= (int)TraceLogLevel.Error ? LogLevel.Error : level == (int)TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info;
         _log?.Write(ours, "raylib: " + line);
+        if (line == "GLFW: Failed to initialize GLFW")
+        {
+            GlfwFailed?.Invoke(LastWindowError ?? "GLFW cannot start");
+        }
     }
 
     private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, nint, int> FindVsnprintf()

@@ -27,8 +27,9 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="seed">Seeds the platform's random numbers, so a run repeats exactly.</param>
     /// <param name="keepLatest">How many log lines and sounds are kept at least; by default all.</param>
     /// <param name="logMinimum">The least level of the lines logged.</param>
+    /// <param name="textures">Loads the sprites; by default as sizes without pixels. A window's loader lets a test draw the frames.</param>
     public HeadlessHost(string assetRoot, int screenWidth = 640, int screenHeight = 1136, IFileSystem? files = null, int seed = 1,
-        int keepLatest = int.MaxValue, LogLevel logMinimum = LogLevel.Debug)
+        int keepLatest = int.MaxValue, LogLevel logMinimum = LogLevel.Debug, ITextureLoader? textures = null)
     {
         Files = files ?? new MemoryFileSystem();
         Log = new CapturedLog(keepLatest, logMinimum);
@@ -43,7 +44,7 @@ public sealed class HeadlessHost : IDisposable
             Device = Device,
             Audio = Audio,
             Fonts = new HeadlessFontMetrics(),
-            Resources = new ResourceStore(assetRoot, new HeadlessTextures(), Audio),
+            Resources = new ResourceStore(assetRoot, textures ?? new HeadlessTextures(), Audio),
             Random = new Random(seed),
             Options = Options,
         };

@@ -9,6 +9,8 @@ public sealed class MemoryPlayerOptions : IPlayerOptions
 
     public event Action<PlayerChoices>? Changed;
 
+    public event Action<SaveOffer>? SaveDropped;
+
     public string Version { get; init; } = "0.0.0-test";
 
     public string DataFolder { get; init; } = "/data";
@@ -22,6 +24,15 @@ public sealed class MemoryPlayerOptions : IPlayerOptions
     public SaveExport NextExport { get; set; } = new("/data/emberforge-save.json", null);
 
     public int Exports { get; private set; }
+
+    /// <summary>What the import list shows.</summary>
+    public List<SaveOffer> Saves { get; } = [];
+
+    /// <summary>Stands in for the host's import: given the file, writes the save and reports how it went.</summary>
+    public Func<string, SaveImport> Importer { get; set; } = _ => new SaveImport(true, null, null);
+
+    /// <summary>The files imported, in order.</summary>
+    public List<string> Imported { get; } = [];
 
     public void Choose(PlayerChoices choices)
     {
@@ -40,4 +51,15 @@ public sealed class MemoryPlayerOptions : IPlayerOptions
         Exports++;
         return NextExport;
     }
+
+    public IReadOnlyList<SaveOffer> ExportedSaves() => Saves;
+
+    public SaveImport ImportSave(string file)
+    {
+        Imported.Add(file);
+        return Importer(file);
+    }
+
+    /// <summary>A file dropped onto the window, as the host reports it.</summary>
+    public void Drop(SaveOffer offer) => SaveDropped?.Invoke(offer);
 }

@@ -25,7 +25,28 @@ public interface IPlayerOptions
 
     /// <summary>Writes the progress into the data folder in the portable format.</summary>
     SaveExport ExportSave();
+
+    /// <summary>The portable saves found in the data folder that could be imported, newest first.</summary>
+    IReadOnlyList<SaveOffer> ExportedSaves();
+
+    /// <summary>Puts the portable save <paramref name="file"/> in place of the save on disk, the replaced one kept aside; the game then reads it anew.</summary>
+    SaveImport ImportSave(string file);
+
+    /// <summary>Raised when a file is dropped onto the window: a save to offer, or why the file is none.</summary>
+    event Action<SaveOffer>? SaveDropped;
 }
 
 /// <summary>How an export went: the file written, or why none was.</summary>
 public readonly record struct SaveExport(string? WrittenTo, string? Failure);
+
+/// <summary>How an import went: where the replaced save is kept (null when there was none), or why nothing was changed.</summary>
+public readonly record struct SaveImport(bool Done, string? KeptAs, string? Failure);
+
+/// <summary>One hero of a save on offer: the best level on its board and its gold.</summary>
+public readonly record struct SavedHero(int Best, ulong Gold);
+
+/// <summary>
+/// A portable save that can be imported: its file, when it was exported (null when it does not
+/// say) and its heroes in order; or, with <see cref="Failure"/>, a file that is no such save.
+/// </summary>
+public sealed record SaveOffer(string File, DateTime? ExportedUtc, IReadOnlyList<SavedHero> Heroes, string? Failure = null);

@@ -77,12 +77,23 @@ public static class PlainFile
     /// one. Whatever stood at the temporary name is removed first, the temporary file is created
     /// exclusively (never through a link), and the rename replaces a link at the name itself.
     /// </summary>
-    public static void Replace(string path, string text)
+    public static void Replace(string path, string text) => Replace(path, Utf8NoBom.GetBytes(text));
+
+    /// <summary>As <see cref="Replace(string, string)"/>, with the file's bytes; a write that fails (a full disk) removes its temporary file again.</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
     {
         string temp = path + ".tmp";
         Clear(temp);
-        CreateNew(temp, Utf8NoBom.GetBytes(text));
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            CreateNew(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RemoveLeftover(temp);
+            throw;
+        }
     }
 
     /// <summary>Writes a file that must not exist yet; fails on anything at the name, a link that leads nowhere included.</summary>
@@ -148,6 +159,22 @@ public static class PlainFile
         else
         {
             File.Move(from, to, overwrite: true);
+        }
+    }
+
+    /// <summary>Removes the game's own temporary file of a failed write; what cannot be removed stays for the next write to clear.</summary>
+    private static void RemoveLeftover(string temp)
+    {
+        try
+        {
+            if (File.Exists(temp) && new FileInfo(temp).LinkTarget is null)
+            {
+                File.Delete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The write's own failure is what the caller hears of.
         }
     }
 

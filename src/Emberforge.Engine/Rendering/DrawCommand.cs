@@ -28,5 +28,15 @@ public struct DrawCommand
     /// <summary>World-space clip rectangle of a <see cref="DrawKind.PushClip"/>.</summary>
     public RectF Clip;
 
+    /// <summary>Whether the two draw the same thing: a sprite by its identity, a text by its characters.</summary>
+    public readonly bool DrawsSameAs(in DrawCommand other) =>
+        Kind == other.Kind && Transform == other.Transform && Rect == other.Rect && Color == other.Color
+        && ReferenceEquals(Sprite, other.Sprite) && Shape == other.Shape && Clip == other.Clip
+        && FontSize == other.FontSize && TextSpan.SequenceEqual(other.TextSpan);
+
+    /// <summary>A hash that agrees with <see cref="DrawsSameAs"/>.</summary>
+    public readonly int DrawHash() =>
+        HashCode.Combine(Kind, Transform, Rect, Color, Sprite, Shape, FontSize, string.GetHashCode(TextSpan));
+
     public readonly ReadOnlySpan<char> TextSpan => Text is null ? default : Text.AsSpan(TextStart, TextLength);
 }

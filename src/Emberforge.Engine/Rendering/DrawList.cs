@@ -69,7 +69,7 @@ public sealed class DrawList
         }
         for (int i = 0; i < Count; i++)
         {
-            if (!Same(in _items[i], in other._items[i]))
+            if (!_items[i].DrawsSameAs(in other._items[i]))
             {
                 return false;
             }
@@ -91,11 +91,6 @@ public sealed class DrawList
         _clips.Pop();
         Next(DrawKind.PopClip, Matrix3x2.Identity, default, Color.White);
     }
-
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
-        a.Kind == b.Kind && a.Transform == b.Transform && a.Rect == b.Rect && a.Color == b.Color
-        && ReferenceEquals(a.Sprite, b.Sprite) && a.Shape == b.Shape && a.Clip == b.Clip
-        && a.FontSize == b.FontSize && a.TextSpan.SequenceEqual(b.TextSpan);
 
     private ref DrawCommand Next(DrawKind kind, in Matrix3x2 transform, RectF rect, Color color)
     {

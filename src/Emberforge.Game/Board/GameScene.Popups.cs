@@ -1,5 +1,6 @@
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Input;
+using Emberforge.Engine.Platform;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
 using Emberforge.Game.Templates;
@@ -21,6 +22,13 @@ public sealed partial class GameScene
 
     /// <summary>The catalogue: the shop's list, each level opening its card.</summary>
     public void OnShowaAlasUI() => OpenPopup(ShopTemplate.Path, InputAction.Catalogue).RequireComponent<UIShop>().UpdateList(UIShop.CatalogueType);
+
+    /// <summary>The saves to import: <paramref name="offers"/>, or else the ones exported into the data folder.</summary>
+    public void OnShowImportUI(IReadOnlyList<SaveOffer>? offers = null) =>
+        OpenPopup(ImportTemplate.Path).RequireComponent<UIImport>().UpdateList(offers ?? Platform.Options.ExportedSaves());
+
+    /// <summary>The question before <paramref name="offer"/> takes the place of the game.</summary>
+    public void OnShowImportAsk(SaveOffer offer) => OpenPopup(ImportAskTemplate.Path).RequireComponent<ImportAsk>().SetOffer(offer);
 
     /// <summary>The back key asks whether to leave; pressed again over that question, it answers Cancel.</summary>
     public void OnBack()

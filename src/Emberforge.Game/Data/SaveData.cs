@@ -76,8 +76,9 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         }
         JsonElement root = document.RootElement;
         string deviceId = m_pPlatform.Device.UniqueIdentifier;
-        if (!root.TryGetProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String
-            || !uid.ValueEquals(deviceId))
+        // A device id that spells no text (half of a surrogate pair) is no id of this device either.
+        if (!root.TryGetReadableProperty(nameof(UserData.strUId), out JsonElement uid) || uid.ValueKind != JsonValueKind.String
+            || JsonText.Of(uid) != deviceId)
         {
             return SetAside(path, "other-device", "the save file was made on another device", text);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Emberforge.Engine.Platform;
 
 namespace Emberforge.Game.Data;
 
@@ -27,7 +28,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     private List<HeroData> Heroes(JsonElement root)
     {
         var heroes = new List<HeroData>(HeroCount);
-        bool hasList = root.TryGetProperty(nameof(UserData.vHeroData), out JsonElement list) && list.ValueKind == JsonValueKind.Array;
+        bool hasList = root.TryGetReadableProperty(nameof(UserData.vHeroData), out JsonElement list) && list.ValueKind == JsonValueKind.Array;
         int count = hasList ? list.GetArrayLength() : 0;
         if (!hasList)
         {
@@ -58,7 +59,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     private HeroData Hero(JsonElement e, int h)
     {
         string who = $"hero {h}";
-        if (!e.TryGetProperty(nameof(HeroData.nId), out JsonElement id) || id.ValueKind != JsonValueKind.Number
+        if (!e.TryGetReadableProperty(nameof(HeroData.nId), out JsonElement id) || id.ValueKind != JsonValueKind.Number
             || !id.TryGetInt32(out int nId) || nId != h)
         {
             Problems.Add($"{who}: its id is not {h}; set to {h}");
@@ -77,7 +78,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     private List<SaveWeaponData> Slots(JsonElement hero, int h, string who)
     {
         var slots = new List<SaveWeaponData>(SlotCount);
-        if (!hero.TryGetProperty(nameof(HeroData.vWeaponList), out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+        if (!hero.TryGetReadableProperty(nameof(HeroData.vWeaponList), out JsonElement list) || list.ValueKind != JsonValueKind.Array)
         {
             Problems.Add($"{who}: the board is missing; it is left empty");
         }
@@ -114,7 +115,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     private List<int> Tasks(JsonElement hero, string who)
     {
         var tasks = new List<int>();
-        if (!hero.TryGetProperty(nameof(HeroData.vTaskState), out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+        if (!hero.TryGetReadableProperty(nameof(HeroData.vTaskState), out JsonElement list) || list.ValueKind != JsonValueKind.Array)
         {
             Problems.Add($"{who}: the task list is missing; no task counts as collected");
             return tasks;
@@ -135,7 +136,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     private ulong Gold(JsonElement hero, string who)
     {
         const ulong fresh = SaveData.StartingGold;
-        if (!hero.TryGetProperty(nameof(HeroData.nGold), out JsonElement e) || e.ValueKind != JsonValueKind.Number)
+        if (!hero.TryGetReadableProperty(nameof(HeroData.nGold), out JsonElement e) || e.ValueKind != JsonValueKind.Number)
         {
             Problems.Add($"{who}: the gold cannot be read; set to {fresh}");
             return fresh;
@@ -153,7 +154,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     /// <summary>An integer field; one out of range is clamped into it, or with <paramref name="clamp"/> false replaced by the fallback.</summary>
     private int Int(JsonElement obj, string name, string what, int min, int max, int fallback, bool clamp = true)
     {
-        if (!obj.TryGetProperty(name, out JsonElement e) || e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int value))
+        if (!obj.TryGetReadableProperty(name, out JsonElement e) || e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int value))
         {
             Problems.Add($"{what} cannot be read; set to {fallback}");
             return fallback;
@@ -169,7 +170,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
 
     private bool Bool(JsonElement obj, string name, string what, bool fallback)
     {
-        if (obj.TryGetProperty(name, out JsonElement e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        if (obj.TryGetReadableProperty(name, out JsonElement e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False)
         {
             return e.GetBoolean();
         }
@@ -180,7 +181,7 @@ internal sealed class SaveFileRepair(Func<int, int> maxLevel, Func<int, HeroData
     private double Time(JsonElement obj, string name, string what, double fallback)
     {
         // Before 1970 no save was ever written: such a stamp is as unreadable as a text.
-        if (obj.TryGetProperty(name, out JsonElement e) && e.ValueKind == JsonValueKind.Number && Number(e) is double t
+        if (obj.TryGetReadableProperty(name, out JsonElement e) && e.ValueKind == JsonValueKind.Number && Number(e) is double t
             && double.IsFinite(t) && t >= 0)
         {
             return t;

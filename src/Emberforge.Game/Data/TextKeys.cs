@@ -69,6 +69,28 @@ public static class TextKeys
     public const string OptionsOff = "OptionsOff";
     public const string OptionsControls = "OptionsControls";
     public const string OptionsShow = "OptionsShow";
+
+    public const string OptionsImport = "OptionsImport";
+    public const string ImportTitle = "ImportTitle";
+
+    /// <summary>The import list's text when the data folder holds no exported save.</summary>
+    public const string ImportNone = "ImportNone";
+
+    public const string ImportButton = "ImportButton";
+    public const string ImportAskTitle = "ImportAskTitle";
+    public const string ImportAskText = "ImportAskText";
+    public const string ImportCancel = "ImportCancel";
+    public const string ImportDone = "ImportDone";
+
+    /// <summary>"{0}" in these is replaced by why.</summary>
+    public const string ImportFailed = "ImportFailed";
+
+    public const string ImportRefused = "ImportRefused";
+
+    /// <summary>"{0}" in it is replaced by the date and time of the export, in the player's time.</summary>
+    public const string ImportExported = "ImportExported";
+
+    public const string ImportNoDate = "ImportNoDate";
     public const string Controls = "Controls";
     public const string ControlsKeyboard = "ControlsKeyboard";
     public const string ControlsGamepad = "ControlsGamepad";

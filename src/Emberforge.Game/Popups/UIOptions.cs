@@ -12,7 +12,7 @@ namespace Emberforge.Game.Popups;
 
 /// <summary>
 /// The options: sound, language, full screen, frame rate, low power, the list of controls, the
-/// version, the data folder and the save's export. Every choice goes to the platform's options at once (which keep
+/// version, the data folder and the save's export and import. Every choice goes to the platform's options at once (which keep
 /// it); the popup shows the choices as they stand, also when a key changes one while it is open.
 /// </summary>
 public sealed class UIOptions : SlidingPopup
@@ -83,6 +83,13 @@ public sealed class UIOptions : SlidingPopup
         }
     }
 
+    /// <summary>Opens the list of saves to import over the options, which stay open beneath it.</summary>
+    public void OnImport()
+    {
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        PopupKit.Board.OnShowImportUI();
+    }
+
     protected override void FillContent()
     {
         Node.SetText("BG/Title/Text", Config.GetString(TextKeys.Options));
@@ -100,6 +107,7 @@ public sealed class UIOptions : SlidingPopup
         Node.SetText(OptionsTemplate.FolderRow + "/Value", Options.DataFolder);
         Node.SetText(OptionsTemplate.FolderRow + "/Open/Text", Config.GetString(TextKeys.OptionsOpenFolder));
         Node.SetText(OptionsTemplate.ExportButton + "/Text", Config.GetString(TextKeys.OptionsExport));
+        Node.SetText(OptionsTemplate.ImportButton + "/Text", Config.GetString(TextKeys.OptionsImport));
         ShowChoices(Options.Choices);
         Options.Changed += ShowChoices;
     }

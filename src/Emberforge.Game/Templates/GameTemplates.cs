@@ -26,5 +26,8 @@ public static class GameTemplates
         TskItemTemplate.Register(resources);
         ShopTemplate.Register(resources);
         ShopItemTemplate.Register(resources);
+        ImportTemplate.Register(resources);
+        ImportItemTemplate.Register(resources);
+        ImportAskTemplate.Register(resources);
     }
 }

@@ -7,6 +7,7 @@ using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
 using Emberforge.Game.Board;
 using Emberforge.Game.Input;
+using Emberforge.Game.Popups;
 
 namespace Emberforge.Game.Templates;
 
@@ -49,6 +50,7 @@ internal static class MainUITemplate
         var root = new Node("MainUI") { Size = Design };
         Art.Backing(root, GameScene.BackdropName, Vector2.Zero, Design, resources, BackdropSprite, Palette.Soot, new ShapeStyle(GradientBottom: Palette.SootTop));
         var scene = root.AddComponent<GameScene>();
+        root.AddComponent<SaveDropWatch>();
         Stage(root, resources);
         (scene.pWeaponBJ, scene.m_pCursor) = Board(root, resources);
         Header(root, resources, scene);

@@ -12,8 +12,8 @@ namespace Emberforge.Game.Templates;
 /// and its controls at the right: the two volumes (a slider "Slider" and an on/off switch
 /// "Switch"), the language ("Chinese", "English"), full screen, the frame rate ("Fps60",
 /// "Fps30"), low power, the controls ("Show", which opens their list), the version ("Value"),
-/// the data folder ("Value", under it, and "Open"); then the "Export" button across the foot of
-/// the panel.
+/// the data folder ("Value", under it, and "Open"); then the save's "Export" and "Import" buttons
+/// side by side across the foot of the panel.
 /// </summary>
 internal static class OptionsTemplate
 {
@@ -30,6 +30,7 @@ internal static class OptionsTemplate
     public const string VersionRow = "BG/Rows/Version";
     public const string FolderRow = "BG/Rows/Folder";
     public const string ExportButton = "BG/Export";
+    public const string ImportButton = "BG/Import";
 
     private static readonly Vector2 PanelSize = new(600f, 900f);
     private const float RowWidth = 540f;
@@ -80,7 +81,11 @@ internal static class OptionsTemplate
         PopupArt.Button(folder, "Open", new Vector2(SwitchX, 0f), SwitchSize, primary: false, popup.OnOpenFolder);
         PopupArt.Body(folder, "Value", new Vector2(0f, -62f), new Vector2(RowWidth, 52f), 20f, Palette.InkDim, HorizontalAlignment.Left);
 
-        PopupArt.Button(bg, "Export", new Vector2(0f, bottom + 30f + 40f), new Vector2(320f, 80f), primary: true, popup.OnExport);
+        var saveButton = new Vector2(250f, 80f);
+        float saveY = bottom + 30f + (saveButton.Y * 0.5f);
+        float saveX = (saveButton.X * 0.5f) + 10f;
+        PopupArt.Button(bg, "Export", new Vector2(-saveX, saveY), saveButton, primary: true, popup.OnExport);
+        PopupArt.Button(bg, "Import", new Vector2(saveX, saveY), saveButton, primary: true, popup.OnImport);
         return root;
     }
 

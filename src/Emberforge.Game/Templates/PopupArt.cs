@@ -106,6 +106,10 @@ internal static class PopupArt
         return frame;
     }
 
+    /// <summary>A row of a popup's list, the root of its own template: iron in a faint bronze rim.</summary>
+    public static Node ListRow(string name, Vector2 size) =>
+        UiFactory.Panel(null, name, Vector2.Zero, size, Palette.Slot, new ShapeStyle(18f, Palette.SlotLow, Palette.Bronze.WithAlpha(0.8f), 2f)).Node;
+
     /// <summary>The ember plate a title sits on; put it across the panel's top edge.</summary>
     public static Image TitlePlate(Node parent, string name, Vector2 position, Vector2 size) =>
         UiFactory.Panel(parent, name, position, size, Palette.Ember, new ShapeStyle(size.Y * 0.5f, Palette.EmberLow, Palette.Gold, 3f));

@@ -25,9 +25,7 @@ internal static class ShopItemTemplate
 
     private static Node Build(ResourceStore resources)
     {
-        Image row = UiFactory.Panel(null, "ShopItem", Vector2.Zero, new Vector2(RowWidth, RowHeight), Palette.Slot,
-            new ShapeStyle(18f, Palette.SlotLow, Palette.Bronze.WithAlpha(0.8f), 2f));
-        Node root = row.Node;
+        Node root = PopupArt.ListRow("ShopItem", new Vector2(RowWidth, RowHeight));
         ShopItem item = root.AddComponent<ShopItem>();
         float left = -RowWidth * 0.5f;
 

@@ -23,7 +23,7 @@ public sealed class DesktopAdServiceTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_shown_ad_counts_down_reports_once_at_the_end_then_goes_away()
+    public void A_shown_ad_counts_down_drops_its_skip_once_earned_and_reports_once_after_it_has_gone()
     {
         _host.Step();
         _ads.CallActivityMethod(DesktopAdService.ShowMethod, "第一个Activity");
@@ -37,19 +37,22 @@ public sealed class DesktopAdServiceTests : IDisposable
         _host.Advance(1.5f);
         Assert.Equal("in 4", Label(overlay, "Panel/Countdown").Text);
 
-        _host.Advance(AdOverlay.CountdownSeconds - 1.6f);
+        _host.Advance(AdOverlay.CountdownSeconds - 1.3f);
+        // Earned: the ready text, no skip to offer, and nothing reported while the overlay still covers the game.
+        Assert.Equal("t:AdReady", Label(overlay, "Panel/Countdown").Text);
+        Assert.False(overlay.Require("Panel/Close").ActiveInHierarchy);
+        Assert.DoesNotContain("t:AdClose", _host.DrawnTexts());
         Assert.Empty(_reports);
-        _host.Advance(0.2f);
-        // Reported from the overlay's Update, in a frame, not from the call that showed it.
+        Assert.True(_ads.IsShowing);
+
+        _host.Advance(AdOverlay.ReadySeconds);
         (string message, int frame) = Assert.Single(_reports);
         Assert.Equal(DesktopAdService.RewardMessage, message);
         Assert.True(frame > 2);
-        Assert.Equal("t:AdReady", Label(overlay, "Panel/Countdown").Text);
-        Assert.True(_ads.IsShowing);
-
-        _host.Advance(AdOverlay.ReadySeconds + 0.1f);
         Assert.False(_ads.IsShowing);
         Assert.False(overlay.IsAlive);
+        // The frame that reported already draws the game without the overlay.
+        Assert.DoesNotContain("t:AdReady", _host.DrawnTexts());
         _host.Advance(6f);
         Assert.Single(_reports);
     }
@@ -67,7 +70,7 @@ public sealed class DesktopAdServiceTests : IDisposable
         Assert.Empty(_reports);
         Assert.False(_ads.IsShowing);
         _ads.CallActivityMethod(DesktopAdService.ShowMethod, "");
-        _host.Advance(AdOverlay.CountdownSeconds + 0.1f);
+        _host.Advance(AdOverlay.CountdownSeconds + AdOverlay.ReadySeconds + 0.1f);
         Assert.Single(_reports);
     }
 

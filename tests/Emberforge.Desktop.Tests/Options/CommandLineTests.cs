@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         { ["--version"], new DesktopOptions { ShowVersion = true } },
         { ["--no-ads"], new DesktopOptions { NoAds = true } },
         { ["--keys-lead"], new DesktopOptions { KeysLead = true } },
+        { ["--full-redraw"], new DesktopOptions { FullRedraw = true } },
         { ["--data-dir", "/tmp/save"], new DesktopOptions { DataDirectory = "/tmp/save" } },
         { ["--data-dir=/tmp/with space"], new DesktopOptions { DataDirectory = "/tmp/with space" } },
         { ["--lang", "zh"], new DesktopOptions { Language = "ChineseSimplified" } },
@@ -75,6 +76,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--size", "540x960x2" }, "--size takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "0x0" }, "--size takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "99999x960" }, "--size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "1280x720" }, "--size 1280x720 is a landscape canvas, and the game is laid out for portrait (width up to the height): for a landscape window use --size 405x720 --window-size 1280x720")]
     [InlineData(new[] { "--frames", "0" }, "--frames takes a whole number above 0")]
     [InlineData(new[] { "--frames", "ten" }, "--frames takes a whole number above 0")]
     [InlineData(new[] { "--frames", "+3" }, "--frames takes a whole number above 0")]

@@ -24,12 +24,25 @@ public sealed class FileLogTests
         Assert.EndsWith("[error] third", file[2]);
     }
 
-    [Fact]
-    public void A_full_log_moves_to_player_log_1_and_the_two_stay_within_twice_the_cap()
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a folder holding a file")]
+    [InlineData("a link to a file outside")]
+    public void A_full_log_moves_to_player_log_1_and_the_two_stay_within_twice_the_cap(string atRotated)
     {
         using var data = new TempFolder();
+        using var outside = new TempFolder();
         const long cap = 2000;
         using var log = new FileLog(data.Path, console: null, cap);
+        if (atRotated == "a folder holding a file")
+        {
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(log.RotatedPath).FullName, "inside"), "kept");
+        }
+        else if (atRotated == "a link to a file outside")
+        {
+            File.WriteAllText(outside.File("led-to"), "not the game's");
+            File.CreateSymbolicLink(log.RotatedPath, outside.File("led-to"));
+        }
         for (int i = 0; i < 500; i++)
         {
             log.Write(LogLevel.Info, $"line {i:D4} " + new string('x', 40));
@@ -46,6 +59,17 @@ public sealed class FileLogTests
         int Number(string line) => int.Parse(line.Split("line ")[1][..4], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(Number(lastRotated) + 1, Number(firstCurrent));
         Assert.EndsWith("line 0499 " + new string('x', 40), File.ReadAllLines(log.Path)[^1]);
+        Assert.Null(rotated.LinkTarget);
+        if (atRotated == "a folder holding a file")
+        {
+            // Moved aside, as it was, never deleted.
+            string aside = Assert.Single(Directory.GetDirectories(data.Path, FileLog.FileName + ".1.damaged-*"));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+        }
+        if (atRotated == "a link to a file outside")
+        {
+            Assert.Equal("not the game's", File.ReadAllText(outside.File("led-to")));
+        }
     }
 
     [Fact]

@@ -29,14 +29,6 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
     /// <summary>The names a start writes, and so clears of whatever stands there.</summary>
     private static readonly string[] WrittenNames = [SaveData.FileName + ".tmp", SettingsFile.FileName + ".tmp", FileLog.FileName, InstanceLock.OwnerFileName + ".tmp", "startup.jitprofile"];
 
-    /// <summary>
-    /// The things also put at the lock's name. A pipe or a socket there cannot be told from the
-    /// empty lock file another game holds (opening either fails), so the start says another game
-    /// runs; a folder there is left as it is and the game plays without the lock (see
-    /// InstanceWindowTests). Those are left out.
-    /// </summary>
-    private static readonly HashSet<string> AtTheLock = ["a link to /dev/zero", "a 200 MB file", "a link to a folder outside", "a link to a file outside", "a link that leads nowhere"];
-
     /// <summary>Each thing, put at a path; the second argument is a folder outside the data folder for the things a link leads to.</summary>
     private static readonly Dictionary<string, (bool UnixOnly, Action<string, string> Put)> Things = new()
     {
@@ -54,7 +46,36 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
         ["a link that leads nowhere"] = (true, (path, outside) => File.CreateSymbolicLink(path, Beside(outside, path, "nowhere"))),
     };
 
+    private const string MissingFolder = "a folder that does not exist";
+
+    /// <summary>What can stand where an export or a screenshot is to go and is no file to write; devices are made here, never the system's own.</summary>
+    private static readonly Dictionary<string, Action<string>> Targets = new()
+    {
+        ["a device (null)"] = path => MakeDevice(path, 3),
+        ["a device that is always full"] = path => MakeDevice(path, 7),
+        ["a pipe"] = MakePipe,
+        ["a socket"] = MakeSocket,
+        ["a folder"] = path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "inside"),
+        [MissingFolder] = _ => { },
+    };
+
     private readonly TempFolder _temp = new();
+
+    public static TheoryData<string, string> OutputCases
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (string option in new[] { "--export-save", "--screenshot" })
+            {
+                foreach (string kind in Targets.Keys)
+                {
+                    cases.Add(option, kind);
+                }
+            }
+            return cases;
+        }
+    }
 
     public static TheoryData<string> Kinds => new(Things.Keys);
 
@@ -71,7 +92,8 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
     public void A_start_with_it_at_every_name_plays_keeps_what_it_reads_aside_and_writes_through_no_link(string kind)
     {
         display.Require();
-        string[] names = [.. ReadNames, .. WrittenNames, .. AtTheLock.Contains(kind) ? [InstanceLock.FileName] : Array.Empty<string>()];
+        // The lock's name too: whatever is no file there is moved aside and the lock taken.
+        string[] names = [.. ReadNames, .. WrittenNames, InstanceLock.FileName];
         Put(kind, [.. names.Select(n => Path.Combine(Data, n))]);
         Dictionary<string, string> was = names.ToDictionary(n => n, n => Entry(Path.Combine(Data, n)));
         string[] outside = Snapshot(Outside);
@@ -159,6 +181,70 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
         Assert.Equal(outside, Snapshot(Outside));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(OutputCases))]
+    public void An_export_or_a_screenshot_onto_what_is_no_file_is_refused_in_one_line_and_left_as_it_was(string option, string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "devices, pipes and sockets are made here only on Unix");
+        string target = kind == MissingFolder ? Path.Combine(_temp.File("missing"), "target") : _temp.File("target");
+        Targets[kind](target);
+        EarningBoard.Prepare(Data);
+        string[] before = Snapshot(_temp.Path);
+
+        // The refusal comes before the window: no display is needed, and a pipe never holds the game.
+        (int code, string output, string errors) = GameProcess.Run(["--data-dir", Data, option, target, "--frames", "5"], display.Display, Patience);
+
+        Assert.True(code == 1, $"exit {code}\n{output}\n{errors}");
+        string line = Assert.Single(errors.ReplaceLineEndings("\n").TrimEnd().Split('\n'));
+        Assert.StartsWith(option == "--screenshot" ? $"emberforge: cannot write the screenshot {target}: " : $"emberforge: cannot export the save to {target}: ", line, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(_temp.Path));
+    }
+
+    [SkippableTheory]
+    [InlineData("--export-save")]
+    [InlineData("--screenshot")]
+    public void An_export_or_a_screenshot_onto_a_link_replaces_the_link_and_leaves_what_it_led_to(string option)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "links are made here only on Unix");
+        if (option == "--screenshot")
+        {
+            display.Require();
+        }
+        string target = _temp.File("target");
+        File.WriteAllText(_temp.File("led-to"), "not the game's");
+        File.CreateSymbolicLink(target, _temp.File("led-to"));
+        EarningBoard.Prepare(Data);
+
+        (int code, string output, string errors) = GameProcess.Run(["--data-dir", Data, option, target, "--frames", "5"], display.Display, Patience);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.True(IsPlainFile(target));
+        Assert.Equal("not the game's", File.ReadAllText(_temp.File("led-to")));
+        Assert.Equal(option == "--screenshot" ? "\u0089PNG" : "{", File.ReadAllText(target, System.Text.Encoding.Latin1)[..(option == "--screenshot" ? 4 : 1)]);
+    }
+
+    [SkippableTheory]
+    [InlineData("--export-save")]
+    [InlineData("--screenshot")]
+    public void An_export_or_a_screenshot_onto_a_full_disk_fails_in_one_line_and_leaves_nothing_behind(string option)
+    {
+        if (option == "--screenshot")
+        {
+            display.Require();
+        }
+        using ScratchDisk disk = new ScratchDisk(_temp.File("disk")).Require();
+        EarningBoard.Prepare(Data);
+        disk.Fill();
+        string target = Path.Combine(disk.Path, "target");
+
+        (int code, string output, string errors) = GameProcess.Run(["--data-dir", Data, option, target, "--frames", "5"], display.Display, Patience);
+
+        Assert.True(code == 1, $"exit {code}\n{output}\n{errors}");
+        string line = Assert.Single(errors.ReplaceLineEndings("\n").TrimEnd().Split('\n'));
+        Assert.StartsWith(option == "--screenshot" ? $"emberforge: cannot write the screenshot {target}" : $"emberforge: cannot write {target}: ", line, StringComparison.Ordinal);
+        Assert.Equal([ScratchDisk.FillerName], Directory.GetFileSystemEntries(disk.Path).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_200_MB_file_is_refused_at_once_without_being_read()
     {
@@ -208,12 +294,21 @@ public sealed class HostileFileTests(VirtualDisplay display) : IDisposable
     /// <summary>Every entry under the folder (or only those whose name starts with <paramref name="prefix"/>) with what it is.</summary>
     private static string[] Snapshot(string folder, string prefix = "") =>
         Directory.Exists(folder)
-            ? [.. Directory.GetFileSystemEntries(folder, prefix + "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(p => $"{Path.GetRelativePath(folder, p)}: {Entry(p)}")]
+            ? [.. Directory.GetFileSystemEntries(folder, prefix + "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(p => $"{Path.GetRelativePath(folder, p)}: {FileKinds.Of(p)} {Entry(p)}")]
             : [];
 
     private static bool IsPlainFile(string path) => File.Exists(path) && new FileInfo(path).LinkTarget is null;
 
     private static string Beside(string outside, string path, string what) => Path.Combine(outside, $"{Path.GetFileName(path)}-{what}");
+
+    /// <summary>A character device of the memory driver (major 1), made as root with mknod; the test skips where it cannot be made.</summary>
+    private static void MakeDevice(string path, int minor)
+    {
+        Skip.IfNot(Environment.UserName == "root", "device nodes are made only as root");
+        using Process mknod = Process.Start("mknod", [path, "c", "1", minor.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        mknod.WaitForExit();
+        Skip.If(mknod.ExitCode != 0, "mknod is not allowed here");
+    }
 
     private static void MakePipe(string path)
     {

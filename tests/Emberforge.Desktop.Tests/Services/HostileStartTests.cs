@@ -95,6 +95,8 @@ public sealed class HostileStartTests(VirtualDisplay display)
             case "a full disk":
                 Assert.Single(output.Split('\n'), l => l.StartsWith($"emberforge: cannot write {Path.Combine(data, FileLog.FileName)}: ", StringComparison.Ordinal));
                 Assert.Contains("the game cannot be saved", output, StringComparison.Ordinal);
+                // A write that failed takes its temporary file with it.
+                Assert.Empty(Directory.GetFiles(data, "*.tmp"));
                 break;
             case "a window of 2e9":
                 // Not a whole number of pixels: the file is kept aside and the defaults are used.
@@ -134,6 +136,45 @@ public sealed class HostileStartTests(VirtualDisplay display)
         Assert.NotEqual(before, SaveLog.Bytes(save));
         using JsonDocument record = SaveLog.Record(SaveLog.Bytes(save));
         Assert.Equal(3, record.RootElement.GetProperty("vHeroData").GetArrayLength());
+    }
+
+    [SkippableFact]
+    public void A_start_with_standard_output_closed_logs_to_its_file_and_plays()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "standard output is closed here by a POSIX shell");
+        display.Require();
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        ProcessStartInfo game = GameProcess.StartInfo(["--data-dir", data, "--screenshot", temp.File("shot.png"), "--frames", "10", "--size", "270x480"], display.Display);
+        var closed = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in (string[])["-c", "exec \"$0\" \"$@\" >&-", game.FileName, .. game.ArgumentList])
+        {
+            closed.ArgumentList.Add(arg);
+        }
+        closed.Environment["DISPLAY"] = display.Display;
+
+        (int code, string output, string errors) = GameProcess.Run(closed, Patience);
+
+        Assert.True(code == 0 && errors.Length == 0 && output.Length == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.True(File.Exists(temp.File("shot.png")));
+        Assert.Matches(@"\[info\] stopping after 10 frames", File.ReadAllText(Path.Combine(data, FileLog.FileName)));
+    }
+
+    [SkippableFact]
+    public void A_window_the_display_refuses_after_the_display_check_ends_in_one_line()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window goes through X11 here");
+        display.Require();
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        using var refusing = new OneClientDisplay(display.Display!);
+
+        (int code, string output, string errors) = GameProcess.Run(["--data-dir", data, "--frames", "5"], refusing.Display, Patience);
+
+        string line = $"cannot open a window: X11: Failed to open display {refusing.Display}";
+        Assert.True(code == 1, $"exit {code}\n{output}\n{errors}");
+        Assert.Equal($"emberforge: {line}", errors.TrimEnd());
+        Assert.Contains($"[error] {line}", File.ReadAllText(Path.Combine(data, FileLog.FileName)), StringComparison.Ordinal);
     }
 
     private static void Remember(string data, string window)

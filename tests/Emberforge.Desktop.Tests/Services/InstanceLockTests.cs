@@ -39,14 +39,38 @@ public sealed class InstanceLockTests
         Assert.Equal(Environment.ProcessId, InstanceLock.Holder(data.Path));
     }
 
-    [Fact]
-    public void A_refusal_without_a_readable_holder_says_so_without_a_process()
+    [Theory]
+    [InlineData("no holder's file")]
+    [InlineData("a holder that has ended")]
+    public void A_refusal_without_a_running_holder_says_so_without_a_process(string owner)
     {
         using var data = new TempFolder();
         using InstanceLock? first = InstanceLock.TryTake(data.Path, out _);
         File.Delete(data.File(InstanceLock.OwnerFileName));
+        if (owner == "a holder that has ended")
+        {
+            using var ended = System.Diagnostics.Process.Start("dotnet", "--version");
+            ended.WaitForExit();
+            File.WriteAllText(data.File(InstanceLock.OwnerFileName), $"{ended.Id}\n");
+        }
 
         Assert.Null(InstanceLock.TryTake(data.Path, out string? refusal));
         Assert.Equal($"another Emberforge is already running with the data folder {data.Path}", refusal);
+    }
+
+    [Fact]
+    public void Whatever_is_no_file_at_the_lock_is_moved_aside_as_it_was_and_the_lock_taken()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(data.File(InstanceLock.FileName)).FullName, "inside"), "kept");
+
+        using InstanceLock? taken = InstanceLock.TryTake(data.Path, out string? refusal);
+
+        Assert.NotNull(taken);
+        Assert.Null(refusal);
+        Assert.True(File.Exists(data.File(InstanceLock.FileName)));
+        string aside = Assert.Single(Directory.GetDirectories(data.Path, InstanceLock.FileName + ".damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+        Assert.Null(InstanceLock.TryTake(data.Path, out _));
     }
 }

@@ -40,6 +40,36 @@ public sealed class PortableSaveTests : IDisposable
     }
 
     [Fact]
+    public void The_exports_in_the_data_folder_are_offered_newest_first_with_each_hero_s_best_level_and_gold_and_other_files_are_passed_over()
+    {
+        SavedGame.Write(OldData, Save(OldMachine));
+        PortableSave old = On(OldData, OldMachine);
+        string older = Path.Combine(OldData, "emberforge-save-older.json"), newer = Path.Combine(OldData, "emberforge-save-newer.json");
+        Assert.True(old.Export(older).Done);
+        Assert.True(old.Export(newer).Done);
+        // The header's date is not covered by the record's SHA-256; the gold is.
+        string text = File.ReadAllText(older);
+        File.WriteAllText(older, System.Text.RegularExpressions.Regex.Replace(text, "\"exportedUtc\": \"[^\"]+\"", "\"exportedUtc\": \"2020-01-02T03:04:05Z\""));
+        string damaged = Path.Combine(OldData, "emberforge-save-damaged.json");
+        File.WriteAllText(damaged, text.Replace("123456", "999999", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(OldData, "settings.json"), """{"language": "zh"}""");
+        File.WriteAllText(Path.Combine(OldData, "notes.json"), "not json at all");
+
+        IReadOnlyList<Engine.Platform.SaveOffer> offers = old.Exported();
+
+        Assert.Equal([newer, older], offers.Select(o => o.File));
+        Assert.Equal(new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc), offers[1].ExportedUtc);
+        Engine.Platform.SaveOffer offer = offers[0];
+        Assert.Null(offer.Failure);
+        Assert.InRange(offer.ExportedUtc!.Value, DateTime.UtcNow.AddMinutes(-5), DateTime.UtcNow.AddMinutes(1));
+        Assert.Equal([new(7, 10000), new(7, 123456), new(7, 10000)], offer.Heroes);
+        // The damaged one is not offered, and is refused with why when dropped.
+        Assert.Contains("SHA-256", PortableSave.Offer(damaged).Failure, StringComparison.Ordinal);
+        Assert.Equal("there is no such file", PortableSave.Offer(_temp.File("gone.json")).Failure);
+        Assert.Contains("not an Emberforge portable save", PortableSave.Offer(Path.Combine(OldData, "settings.json")).Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_exported_save_imported_on_another_machine_is_bound_to_it_and_the_save_it_replaces_is_kept()
     {
         SavedGame.Write(OldData, Save(OldMachine));

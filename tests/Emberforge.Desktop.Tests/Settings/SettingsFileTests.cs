@@ -71,6 +71,9 @@ public sealed class SettingsFileTests
     [InlineData("musicVolume", "\"loud\"")]
     [InlineData("language", "\"fr\"")]
     [InlineData("language", "7")]
+    [InlineData("language", "\"\\ud800\"")]
+    [InlineData("language", "\"zh\\u0000\"")]
+    [InlineData("language", "\"\\udc00\\ud800\"")]
     [InlineData("frameRate", "144")]
     [InlineData("frameRate", "30.5")]
     [InlineData("lowPower", "1")]
@@ -128,5 +131,46 @@ public sealed class SettingsFileTests
         Assert.Contains(Path.GetFileName(aside), line, StringComparison.Ordinal);
         // The good values are written back at once, so the next start has them even if nothing changes now.
         Assert.Equal(expected, new SettingsFile(data.Path, new CapturedLog()).Read());
+    }
+
+    /// <summary>
+    /// Pieces that are no text, as the bytes a disk may hold: halves of surrogate pairs spelt as
+    /// escapes, NUL escaped and raw, overlong UTF-8, a lone continuation byte, a byte order mark.
+    /// </summary>
+    private static readonly byte[][] NotText =
+    [
+        "\\ud800"u8.ToArray(), "\\udfff"u8.ToArray(), "\\udc00\\ud800"u8.ToArray(), "\\u0000"u8.ToArray(), [0], [0xC0, 0xAF], [0xE0, 0x80, 0xAF], [0x80], [0xEF, 0xBB, 0xBF],
+    ];
+
+    [Fact]
+    public void Settings_with_text_that_is_not_text_anywhere_are_read_or_kept_aside_as_they_were()
+    {
+        var random = new Random(20261231);
+        byte[] written = System.Text.Encoding.UTF8.GetBytes(SettingsJson.Write(new PlayerSettings
+        {
+            Choices = new PlayerChoices { EffectsMuted = true, Language = PlayerChoices.English },
+            Window = new WindowRect(5, 6, 500, 900),
+        }));
+        for (int i = 0; i < 2000; i++)
+        {
+            using var data = new TempFolder();
+            byte[] piece = NotText[random.Next(NotText.Length)];
+            int at = random.Next(written.Length);
+            byte[] file = [.. written[..at], .. piece, .. written[at..]];
+            File.WriteAllBytes(data.File(SettingsFile.FileName), file);
+
+            PlayerSettings read = new SettingsFile(data.Path, new CapturedLog()).Read();
+
+            string[] aside = Directory.GetFiles(data.Path, SettingsFile.FileName + ".damaged-*");
+            Assert.True(aside.Length <= 1, $"case {i}");
+            if (aside.Length == 1)
+            {
+                Assert.Equal(file, File.ReadAllBytes(aside[0]));
+            }
+            // What was read is what the next start reads, with nothing more to complain of.
+            var again = new CapturedLog();
+            Assert.Equal(read, new SettingsFile(data.Path, again).Read());
+            Assert.Empty(again.Lines);
+        }
     }
 }

@@ -47,6 +47,29 @@ public sealed partial class BoardWindowTests
     }
 
     [SkippableFact]
+    public void F12_passes_over_folders_planted_at_the_screenshot_names()
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+        // A folder at every name the next two minutes could give a screenshot.
+        for (int second = 0; second < 120; second++)
+        {
+            string stamp = DateTime.Now.AddSeconds(second).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            Directory.CreateDirectory(Path.Combine(data, $"screenshot-{stamp}.png"));
+        }
+
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+        Assert.True(HoldUntil(input, "F12", () => Screenshots(data).Length >= 1), "F12 wrote no screenshot:\n" + game.Output);
+
+        string shot = Assert.Single(Screenshots(data));
+        Assert.EndsWith("-2.png", shot, StringComparison.Ordinal);
+        Assert.True(game.WaitFor("wrote a screenshot of the window to " + shot, TimeSpan.FromSeconds(5)), game.Output);
+        Assert.Equal((BoardWindow.Width, BoardWindow.Height), PngSize(shot));
+        Assert.Equal(120, Directory.GetDirectories(data, "screenshot-*.png").Length);
+    }
+
+    [SkippableFact]
     public void A_tap_as_short_as_a_touchpad_s_buys_a_weapon()
     {
         using var temp = new TempFolder();
@@ -57,6 +80,39 @@ public sealed partial class BoardWindowTests
 
         input.Tap(QuickBuy);
         Assert.Equal([1, 1, 0], SavedBoardBecomes(data, [1, 1, 0]));
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flick_onto_Sell_in_one_slow_frame_sells_the_weapon_and_buys_nothing(bool releasedInTheSameFrame)
+    {
+        using var temp = new TempFolder();
+        string data = ReturningPlayer(temp);
+
+        using var game = new RunningGame(Options(data), display.Display);
+        RealInput input = WaitForBoard(game);
+        input.Click(QuickBuy);
+        Assert.Equal([1, 1, 0], SavedBoardBecomes(data, [1, 1, 0]));
+        ulong gold = SavedGold(data);
+
+        int pid = game.Process.Id;
+        input.FlickInOneFrame(Slot(1), QuickBuy, releasedInTheSameFrame,
+            stop: () => Assert.Equal(0, UnixSignal.Send(pid, UnixSignal.Stop)),
+            resume: () => Assert.Equal(0, UnixSignal.Send(pid, UnixSignal.Continue)));
+
+        Assert.Equal([1, 0, 0], SavedBoardBecomes(data, [1, 0, 0]));
+        // Half of a first-level weapon's price came back (the board's earning may add a little); nothing was bought.
+        Thread.Sleep(500);
+        Assert.Equal([1, 0, 0], SavedBoardBecomes(data, [1, 0, 0], patienceSeconds: 0));
+        Assert.InRange(SavedGold(data), gold + 500, gold + 600);
+    }
+
+    private static ulong SavedGold(string data)
+    {
+        using JsonDocument save = SavedGame.Read(data);
+        int hero = save.RootElement.GetProperty("nCurId").GetInt32();
+        return save.RootElement.GetProperty("vHeroData")[hero - 1].GetProperty("nGold").GetUInt64();
     }
 
     [SkippableFact]

@@ -9,7 +9,7 @@ public sealed class FrameRateLogTests
 {
     /// <summary>
     /// Frames at <paramref name="fps"/> from <paramref name="from"/> for <paramref name="seconds"/>,
-    /// one in <paramref name="drawEvery"/> of them drawn; returns where they stopped.
+    /// one in <paramref name="drawEvery"/> of them drawn (each redrawing 100 pixels, every tenth the whole canvas); returns where they stopped.
     /// </summary>
     private static double Run(FrameRateLog log, double from, double seconds, int fps, bool foreground, int drawEvery = 1)
     {
@@ -19,7 +19,7 @@ public sealed class FrameRateLogTests
             log.Frame(from + ((double)i / fps), foreground);
             if (i % drawEvery == 0)
             {
-                log.Drawn();
+                log.Drawn(100, i % 10 == 0);
             }
         }
         return from + ((double)frames / fps);
@@ -36,11 +36,11 @@ public sealed class FrameRateLogTests
 
         Assert.Equal(
             [
-                "frame rate 60.0 per second: 300 frames in 5.00 s in the foreground, 300 drawn",
-                "frame rate 60.0 per second: 300 frames in 5.00 s in the foreground, 300 drawn",
-                "frame rate 60.0 per second: 120 frames in 2.00 s in the foreground, 120 drawn",
-                "frame rate 10.0 per second: 50 frames in 5.00 s in the background, 10 drawn",
-                "frame rate 10.0 per second: 50 frames in 5.00 s in the background, 10 drawn",
+                "frame rate 60.0 per second: 300 frames in 5.00 s in the foreground, 300 drawn (30 whole), 30000 pixels redrawn",
+                "frame rate 60.0 per second: 300 frames in 5.00 s in the foreground, 300 drawn (30 whole), 30000 pixels redrawn",
+                "frame rate 60.0 per second: 120 frames in 2.00 s in the foreground, 120 drawn (12 whole), 12000 pixels redrawn",
+                "frame rate 10.0 per second: 50 frames in 5.00 s in the background, 10 drawn (5 whole), 1000 pixels redrawn",
+                "frame rate 10.0 per second: 50 frames in 5.00 s in the background, 10 drawn (5 whole), 1000 pixels redrawn",
             ],
             captured.Lines);
         Assert.All(captured.Entries, e => Assert.Equal(LogLevel.Debug, e.Level));

@@ -60,19 +60,33 @@ public sealed class InstanceWindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
-    public void A_folder_that_takes_no_lock_file_still_plays_and_says_so()
+    public void A_folder_at_the_lock_is_moved_aside_and_a_second_game_is_refused_so_no_purchase_is_lost()
     {
-        display.Require();
         using var temp = new TempFolder();
-        string data = temp.File("data");
-        // A folder that takes files but not the lock, as on a network file system without locks.
-        Directory.CreateDirectory(Path.Combine(data, InstanceLock.FileName));
+        string data = BoardWindow.ReturningPlayer(display, temp);
+        SavedGame.Change(data, record => SavedGame.CurrentHero(record)["nGold"] = 10_000_000);
+        string lockPath = Path.Combine(data, InstanceLock.FileName);
+        File.Delete(lockPath);
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(lockPath).FullName, "inside"), "not the lock");
 
-        (int code, string output, string errors) = GameProcess.Run(
-            ["--data-dir", data, "--screenshot", temp.File("shot.png"), "--frames", "5", "--size", "540x960"], display.Display, Patience);
+        using var first = new RunningGame(BoardWindow.Options(data), display.Display);
+        RealInput input = BoardWindow.WaitForBoard(display, first);
+        (int code, string output, string errors) = GameProcess.Run(BoardWindow.Options(data), display.Display, Patience);
+        for (int bought = 0; bought < 5; bought++)
+        {
+            input.Key("b", BoardWindow.Point(-300f, 300f));
+        }
+        int[] board = SavedGame.BoardOnce(data, b => b.Count(level => level != 0) == 6);
+        Assert.Equal(0, UnixSignal.Send(first.Process.Id, UnixSignal.Terminate));
+        Assert.True(first.Process.WaitForExit(Patience), first.Output);
 
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Contains($"[warn] the data folder {data} cannot be locked", File.ReadAllText(Path.Combine(data, FileLog.FileName)), StringComparison.Ordinal);
-        Assert.True(File.Exists(temp.File("shot.png")));
+        Assert.True(code == 1, $"exit {code}\n{output}\n{errors}");
+        Assert.Equal($"emberforge: another Emberforge is already running with the data folder {data} (process {first.Process.Id})", errors.TrimEnd());
+        Assert.True(File.Exists(lockPath) && !Directory.Exists(lockPath));
+        string aside = Assert.Single(Directory.GetDirectories(data, InstanceLock.FileName + ".damaged-*"));
+        Assert.Equal("not the lock", File.ReadAllText(Path.Combine(aside, "inside")));
+        using var saved = SavedGame.Read(data);
+        Assert.Equal(board, SavedGame.Board(saved));
+        Assert.Equal(6, SavedGame.Board(saved).Count(level => level != 0));
     }
 }

@@ -17,7 +17,7 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
     private static readonly Vector2 MusicAtAQuarter = BoardWindow.Point(-26f, 272f);
     private static readonly Vector2 LowPowerSwitch = BoardWindow.Point(218f, -16f);
     private static readonly Vector2 Chinese = BoardWindow.Point(35f, 200f);
-    private static readonly Vector2 Export = BoardWindow.Point(0f, -390f);
+    private static readonly Vector2 Export = BoardWindow.Point(-135f, -390f);
 
     [SkippableFact]
     public void The_gear_the_music_slider_low_power_and_the_language_are_kept_across_a_restart_and_the_export_loads_into_a_fresh_folder()
@@ -48,7 +48,7 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
         using (var again = new RunningGame(BoardWindow.Options(data), display.Display))
         {
             BoardWindow.WaitForBoard(display, again);
-            Assert.True(again.WaitFor($"language ChineseSimplified, as {settings} says", TimeSpan.FromSeconds(10)), again.Output);
+            Assert.True(again.WaitFor($"language ChineseSimplified (as {settings} says)", TimeSpan.FromSeconds(10)), again.Output);
         }
         Assert.True(Setting(settings, "musicVolume")?.GetDouble() is > 0.2 and < 0.3);
         Assert.True(Setting(settings, "lowPower")?.GetBoolean());

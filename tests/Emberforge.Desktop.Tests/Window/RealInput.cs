@@ -11,6 +11,9 @@ namespace Emberforge.Desktop.Tests.Window;
 /// </summary>
 internal sealed class RealInput(string display, string window)
 {
+    /// <summary>The game's X window.</summary>
+    public nuint Window { get; } = nuint.Parse(window, CultureInfo.InvariantCulture);
+
     private static readonly TimeSpan Held = TimeSpan.FromMilliseconds(120);
     private static readonly TimeSpan Step = TimeSpan.FromMilliseconds(35);
 
@@ -29,6 +32,9 @@ internal sealed class RealInput(string display, string window)
         }
         return null;
     }
+
+    /// <summary>The X server the window is on.</summary>
+    public string Display => display;
 
     /// <summary>Whether xdotool is on this machine (CI installs it).</summary>
     public static bool Available() =>
@@ -84,6 +90,40 @@ internal sealed class RealInput(string display, string window)
     }
 
     /// <summary>
+    /// A flick made while the game is stopped (<paramref name="stop"/> … <paramref name="resume"/>),
+    /// so its press and its moves reach the game in one slow frame: the pointer rests on
+    /// <paramref name="from"/>, the button goes down, a mouse's relative moves take it to
+    /// <paramref name="to"/>, and the release comes inside that frame or a few frames after it.
+    /// </summary>
+    public void FlickInOneFrame(Vector2 from, Vector2 to, bool releaseInside, Action stop, Action resume)
+    {
+        MoveTo(from);
+        Thread.Sleep(Held);
+        stop();
+        Send("mousedown", "1");
+        const int steps = 8;
+        Vector2 done = Vector2.Zero;
+        for (int i = 1; i <= steps; i++)
+        {
+            Vector2 step = Vector2.Round((to - from) * (i / (float)steps)) - done;
+            done += step;
+            Send("mousemove_relative", "--", F(step.X), F(step.Y));
+            Thread.Sleep(10);
+        }
+        if (releaseInside)
+        {
+            Send("mouseup", "1");
+        }
+        resume();
+        Thread.Sleep(Held);
+        if (!releaseInside)
+        {
+            Send("mouseup", "1");
+            Thread.Sleep(Held);
+        }
+    }
+
+    /// <summary>
     /// Turns the wheel over a point by <paramref name="notches"/>: positive away from the player
     /// (X button 4, which raylib reports as a positive wheel move), negative towards (button 5).
     /// Each notch waits longer than a slow frame, since raylib keeps only a frame's last move.
@@ -121,6 +161,20 @@ internal sealed class RealInput(string display, string window)
         Thread.Sleep(Held);
     }
 
+    /// <summary>What the window shows now, as a PNG file (ImageMagick's import, as a player's screenshot tool sees it).</summary>
+    public void Screenshot(string file)
+    {
+        var start = new ProcessStartInfo("import", ["-window", window, file]) { RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        using Process process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0 || !File.Exists(file))
+        {
+            throw new InvalidOperationException($"import wrote no screenshot: {errors}");
+        }
+    }
+
     private void MoveTo(Vector2 point) => MoveTo(point, Step);
 
     private void MoveTo(Vector2 point, TimeSpan pause)
@@ -129,8 +183,9 @@ internal sealed class RealInput(string display, string window)
         Thread.Sleep(pause);
     }
 
-    private string[] MoveArgs(Vector2 point) =>
-        ["mousemove", "--window", window, ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture)];
+    private string[] MoveArgs(Vector2 point) => ["mousemove", "--window", window, F(point.X), F(point.Y)];
+
+    private static string F(float pixels) => ((int)MathF.Round(pixels)).ToString(CultureInfo.InvariantCulture);
 
     private void Send(params string[] args) => Run(display, args);
 

@@ -77,7 +77,7 @@ internal static class SavedGame
         }
     }
 
-    private static string Key()
+    public static string Key()
     {
         string settings = File.ReadAllText(AssetFolder.PathOf(AssetFolder.Find(), "Json/GameSettings.json"));
         return JsonDocument.Parse(settings).RootElement.GetProperty("SaveScrambleKey").GetString()!;

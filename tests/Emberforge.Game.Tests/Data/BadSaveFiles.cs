@@ -40,6 +40,12 @@ internal static class BadSaveFiles
         new string('[', 5000), new string('[', 64) + new string(']', 64),
     ];
 
+    /// <summary>
+    /// What no text holds or a reader may stumble on: halves of surrogate pairs as escapes, NUL
+    /// escaped and raw, a byte order mark, and what a UTF-8 decoder makes of an overlong sequence.
+    /// </summary>
+    private static readonly string[] NotTextPieces = ["\\ud800", "\\udfff", "\\udc00\\ud800", "\\ud800x", "\\u0000", "\0", "\uFEFF", "\\uFEFF", "\uFFFD\uFFFD"];
+
     public static BadSave Make(Random random, string key, string deviceId, double now)
     {
         int kind = random.Next(100);
@@ -54,7 +60,8 @@ internal static class BadSaveFiles
             < 79 => Flipped(random, key, deviceId, now),
             < 84 => new("wrong key", Scramble(Played(random, deviceId, now).ToJsonString(), OtherKey(random, key))),
             < 88 => new("not scrambled", Played(random, deviceId, now).ToJsonString()),
-            < 94 => new("not a record", Scramble(NotRecords[random.Next(NotRecords.Length)], key)),
+            < 90 => new("not a record", Scramble(NotRecords[random.Next(NotRecords.Length)], key)),
+            < 95 => NotText(random, key, deviceId, now),
             _ => new("random text", RandomText(random)),
         };
     }
@@ -183,6 +190,22 @@ internal static class BadSaveFiles
         {
             root["strUId"] = others[pick];
         }
+    }
+
+    /// <summary>A played record with one piece of <see cref="NotTextPieces"/> in the device id, added to a key's name, as a key's whole name or anywhere at all.</summary>
+    private static BadSave NotText(Random random, string key, string deviceId, double now)
+    {
+        string json = Played(random, deviceId, now).ToJsonString();
+        string piece = NotTextPieces[random.Next(NotTextPieces.Length)];
+        string owner = $"\"strUId\":\"{deviceId}\"";
+        json = random.Next(4) switch
+        {
+            0 => json.Replace(owner, random.Next(2) == 0 ? $"\"strUId\":\"{piece}\"" : $"\"strUId\":\"{deviceId}{piece}\"", StringComparison.Ordinal),
+            1 => json.Replace("\"nGold\"", $"\"nGold{piece}\"", StringComparison.Ordinal),
+            2 => json.Replace("\"bNew\"", $"\"{piece}\"", StringComparison.Ordinal),
+            _ => json.Insert(random.Next(json.Length), piece),
+        };
+        return new("not text", Scramble(json, key));
     }
 
     private static BadSave Truncated(Random random, string key, string deviceId, double now)

@@ -54,7 +54,7 @@ public sealed class BadSaveTests
             }
         }
         // Every kind of file came up, so a change to the generator cannot quietly drop one.
-        Assert.True(count < DefaultCount || kinds.Count == 11, "kinds: " + string.Join(", ", kinds));
+        Assert.True(count < DefaultCount || kinds.Count == 12, "kinds: " + string.Join(", ", kinds));
     }
 
     private static void Run(BadSave save)
@@ -116,7 +116,8 @@ public sealed class BadSaveTests
             }
             data = JsonSerializer.Deserialize<UserData>(json, Strict);
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        // InvalidOperationException: a string whose escapes spell half of a surrogate pair.
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
         }

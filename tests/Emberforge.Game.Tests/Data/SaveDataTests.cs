@@ -201,6 +201,7 @@ public sealed class SaveDataTests : IDisposable
     [Theory]
     [InlineData("\"someone-else\"")]
     [InlineData("\"\\ud800\"")] // half of a surrogate pair, which no string holds
+    [InlineData("\"headless-device\\ud800\"")] // this device's id and half a pair: comparing reads the whole string
     public void A_file_from_another_device_is_kept_aside_and_a_new_game_begins(string id)
     {
         string original = PutSave(root => root["strUId"] = "@id", json => json.Replace("\"@id\"", id, StringComparison.Ordinal));

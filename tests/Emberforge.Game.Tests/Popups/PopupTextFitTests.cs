@@ -1,4 +1,5 @@
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Platform;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
 
@@ -40,10 +41,10 @@ public class PopupTextFitTests
         game.Host.Step();
 
         // Options: the title, nine captions, four switches, two languages, two frame rates, the
-        // controls' Show, the version, the folder's Open and path, the export. Controls: the
+        // controls' Show, the version, the folder's Open and path, the export and the import. Controls: the
         // title, the two column heads, and three cells a row.
         Node[] open = game.Open();
-        Assert.Equal(1 + 9 + 4 + 2 + 2 + 1 + 1 + 2 + 1, AssertTextsFit(open[0]));
+        Assert.Equal(1 + 9 + 4 + 2 + 2 + 1 + 1 + 2 + 2, AssertTextsFit(open[0]));
         Assert.Equal(1 + 2 + (3 * ControlsTable.Rows.Count), AssertTextsFit(open[1]));
     }
 
@@ -64,6 +65,26 @@ public class PopupTextFitTests
                 card.Destroy();
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_import_list_with_every_weapon_name_and_the_question_before_an_import(string language)
+    {
+        using TestGame game = Start(language);
+        ConfigManage config = game.Manager.m_pConfigManage;
+        int levels = Enumerable.Range(1, 3).Max(config.GetMaxID);
+        // A row for every level, each hero at that level or its last one, with all the gold there is.
+        SaveOffer[] offers = [.. Enumerable.Range(1, levels).Select(level => new SaveOffer($"/data/{level}.json", new DateTime(2026, 12, 31, 23, 59, 0, DateTimeKind.Utc),
+            [.. Enumerable.Range(1, 3).Select(hero => new SavedHero(Math.Min(level, config.GetMaxID(hero)), ulong.MaxValue))]))];
+        game.Board.OnShowImportUI(offers);
+        game.Board.OnShowImportAsk(offers[0]);
+        game.Host.Step();
+
+        // The list: its title, and a row's date, three heroes' weapons and gold and its button; the question: title, text, two buttons.
+        Node[] open = game.Open();
+        Assert.Equal(1 + (levels * (1 + (3 * 2) + 1)), AssertTextsFit(open[0]));
+        Assert.Equal(4, AssertTextsFit(open[1]));
     }
 
     public static TheoryData<string, int, int> LanguagesAndScreens => new()

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Emberforge.Desktop.Services;
+using Emberforge.Desktop.Settings;
+using Emberforge.Desktop.Tests.Window;
+
+namespace Emberforge.Desktop.Tests.Services;
+
+/// <summary>The built game's first log line names the language it plays in, whatever the locale says.</summary>
+[Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
+public sealed class LogLanguageTests
+{
+    [Theory]
+    [InlineData("en_US.UTF-8", "", null, "language English,")]
+    [InlineData("C.UTF-8", null, null, "language English,")]
+    [InlineData("zh_CN.UTF-8", null, null, "language ChineseSimplified,")]
+    [InlineData("en_US.UTF-8", null, "zh", "language ChineseSimplified (as ")]
+    [InlineData("zh_CN.UTF-8", null, "en", "language English (as ")]
+    public void The_first_line_names_the_language_in_use(string lang, string? lcAll, string? chosen, string expected)
+    {
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        Directory.CreateDirectory(data);
+        if (chosen is not null)
+        {
+            File.WriteAllText(Path.Combine(data, SettingsFile.FileName), $$"""{"language": "{{chosen}}"}""");
+        }
+        // Exporting needs no window: the run writes its first line and ends.
+        ProcessStartInfo start = GameProcess.StartInfo(["--data-dir", data, "--export-save", temp.File("export.json")], display: null);
+        start.Environment["LANG"] = lang;
+        start.Environment.Remove("LC_MESSAGES");
+        if (lcAll is null)
+        {
+            start.Environment.Remove("LC_ALL");
+        }
+        else
+        {
+            start.Environment["LC_ALL"] = lcAll;
+        }
+
+        GameProcess.Run(start, TimeSpan.FromSeconds(60));
+
+        string first = File.ReadLines(Path.Combine(data, FileLog.FileName)).First();
+        Assert.Contains(expected, first, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unknown", first, StringComparison.Ordinal);
+    }
+}
