@@ -39,14 +39,14 @@ public sealed class OptionsKeysTests
         node.Components.Any(c => c is Button or Slider) || node.Children.Any(HasControl);
 
     [Fact]
-    public void Down_walks_the_rows_one_by_one_from_the_top_to_the_export_button()
+    public void Down_walks_the_rows_one_by_one_from_the_top_to_the_save_buttons_under_them()
     {
         using TestGame game = BoardGame.With(1000);
         Node popup = OpenByKeys(game);
-        string[] rows = [.. popup.Require("BG/Rows").Children.Where(HasControl).Select(r => r.Name), "Export"];
+        string[] rows = [.. popup.Require("BG/Rows").Children.Where(HasControl).Select(r => r.Name)];
 
         var visited = new List<string>();
-        for (int i = 0; i < rows.Length + 2; i++)
+        for (int i = 0; i < rows.Length + 3; i++)
         {
             game.Keys(InputAction.Down);
             string row = RowOf(popup, Focused(popup)!);
@@ -55,7 +55,9 @@ public sealed class OptionsKeysTests
                 visited.Add(row);
             }
         }
-        Assert.Equal(rows, visited);
+        Assert.Equal(rows, visited[..^1]);
+        // Export and Import stand side by side under the rows: Down lands on the one beneath.
+        Assert.Contains(visited[^1], new[] { "Export", "Import" });
     }
 
     [Theory]
