@@ -133,7 +133,11 @@ public sealed class UIOptions : SlidingPopup
         PopupKit.PlaySound(SoundKeys.TouchUI);
         Platform.Log.Write(LogLevel.Info, chinese ? "interface in Chinese" : "interface in English");
         manager.m_pConfigManage.isChineseVersion = chinese;
-        manager.OnInTheGame().RequireComponent<GameScene>().OnShowOptionsUI();
+        GameScene board = manager.OnInTheGame().RequireComponent<GameScene>();
+        board.OnShowOptionsUI();
+        // The options come back with the focus on the language just chosen, where the keys left it.
+        Node again = board.m_pSubUI.GetChild(board.m_pSubUI.ChildCount - 1);
+        again.RequireComponent<FocusScope>().First = again.Require(OptionsTemplate.LanguageRow + (chinese ? "/Chinese" : "/English"));
     }
 
     private void ShowChoices(PlayerChoices choices)
