@@ -217,6 +217,7 @@ public static class DesktopApp
         {
             BeforeTick = options.OpenPopup is { } popup ? new StartupPopup(entry, popup, log).BeforeTick : null,
             KeysLeadAtStart = options.KeysLead,
+            Presses = options.Presses.Count > 0 ? new StartupPresses(options.Presses) : null,
             FirstFramePresented = () =>
             {
                 startup.Mark("first frame");

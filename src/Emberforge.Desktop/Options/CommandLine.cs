@@ -1,6 +1,8 @@
-using Emberforge.Desktop.Services;
-using Emberforge.Engine.Platform;
 using System.Globalization;
+using Emberforge.Desktop.Services;
+using Emberforge.Desktop.Window;
+using Emberforge.Engine.Input;
+using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Options;
 
@@ -118,6 +120,15 @@ public static class CommandLine
                         error = $"--open takes {string.Join(", ", PopupNames)}, not \"{popup}\"";
                     }
                     options = options with { OpenPopup = popup };
+                    break;
+                case "--press":
+                    string presses = Value();
+                    InputAction[]? actions = StartupPresses.Parse(presses);
+                    if (error is null && actions is null)
+                    {
+                        error = $"--press takes actions of the controls, comma-separated (up,down,next,confirm…), not \"{presses}\"";
+                    }
+                    options = options with { Presses = actions ?? [] };
                     break;
                 case "--log-level":
                     string level = Value();

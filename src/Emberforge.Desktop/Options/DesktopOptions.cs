@@ -1,3 +1,4 @@
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Options;
@@ -27,6 +28,9 @@ public sealed record DesktopOptions
 
     /// <summary>The keys lead from the first frame, so a focus shows without a key being pressed: for screenshots of it.</summary>
     public bool KeysLead { get; init; }
+
+    /// <summary>Actions asked for one after another once the board is up, as keys would: for screenshots of the focus moved.</summary>
+    public IReadOnlyList<InputAction> Presses { get; init; } = [];
 
     /// <summary>Every frame redraws the whole canvas instead of only what changed: for comparisons, and should a driver misdraw the partial redraw.</summary>
     public bool FullRedraw { get; init; }

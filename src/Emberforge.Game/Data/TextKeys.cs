@@ -113,6 +113,9 @@ public static class TextKeys
     public const string ControlsRightStick = "ControlsRightStick";
     public const string ControlsMute = "ControlsMute";
     public const string ControlsScreenshot = "ControlsScreenshot";
+    public const string ControlsClose = "ControlsClose";
+    public const string ControlsLuckyBag = "ControlsLuckyBag";
+    public const string ControlsCursorOntoBag = "ControlsCursorOntoBag";
 
     public const string Welfare = "Welfare";
     public const string Upgrade = "Upgrade";

@@ -1,5 +1,6 @@
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
+using Emberforge.Engine.UI;
 using Emberforge.Game.Board;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
@@ -28,7 +29,11 @@ public sealed class UILanguages : SlidingPopup
         }
         Platform.Log.Write(LogLevel.Info, $"interface in {language.SystemNames[0]} ({language.Code})");
         config.SetLanguage(language);
-        manager.OnInTheGame().RequireComponent<GameScene>().OnShowOptionsUI();
+        GameScene board = manager.OnInTheGame().RequireComponent<GameScene>();
+        board.OnShowOptionsUI();
+        // The options come back with the focus on the language row, where the keys left it.
+        Node again = board.m_pSubUI.GetChild(board.m_pSubUI.ChildCount - 1);
+        again.RequireComponent<FocusScope>().First = again.Require(OptionsTemplate.LanguageRow + "/Choose");
     }
 
     protected override void FillContent()

@@ -1,4 +1,5 @@
 using Emberforge.Desktop.Options;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Tests.Options;
@@ -52,6 +53,15 @@ public sealed class CommandLineTests
         Assert.Equal(expected, options);
     }
 
+    [Fact]
+    public void Press_names_the_controls_actions_in_order_whatever_their_case()
+    {
+        (DesktopOptions? options, _) = CommandLine.Parse(["--press", "down,Down,left,confirm,LuckyBag"]);
+
+        Assert.NotNull(options);
+        Assert.Equal([InputAction.Down, InputAction.Down, InputAction.Left, InputAction.Confirm, InputAction.LuckyBag], options.Presses);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
     [InlineData(new[] { "--bogus=1" }, "unknown option --bogus")]
@@ -81,6 +91,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--export-save=" }, "--export-save needs a file name")]
     [InlineData(new[] { "--open", "Shop" }, "--open takes heroes, shop, catalogue, tasks, help")]
     [InlineData(new[] { "--open" }, "--open needs a value")]
+    [InlineData(new[] { "--press", "down,jump" }, "--press takes actions of the controls")]
+    [InlineData(new[] { "--press", "3" }, "--press takes actions of the controls")]
     [InlineData(new[] { "--export-save", "a", "--import-save", "b" }, "--export-save and --import-save cannot be used together")]
     [InlineData(new[] { "--window-size", "wide" }, "--window-size takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--whole-window" }, "--whole-window goes with --screenshot")]

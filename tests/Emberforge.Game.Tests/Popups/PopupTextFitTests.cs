@@ -26,9 +26,9 @@ public class PopupTextFitTests
         game.Board.OnShowOneAtlas(1, bNew: true);
         game.Host.Step();
 
-        // Help: a title and five headed sections; quit: title, question, two buttons; reward: title,
+        // Help: a title and six headed sections; quit: title, question, two buttons; reward: title,
         // amount, note, button; a new card: the name, the "new" mark and its line.
-        Assert.Equal(11 + 4 + 4 + 4 + 3, game.Open().Sum(AssertTextsFit));
+        Assert.Equal(13 + 4 + 4 + 4 + 3, game.Open().Sum(AssertTextsFit));
     }
 
     [Theory]
