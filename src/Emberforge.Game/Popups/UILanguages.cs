@@ -47,5 +47,7 @@ public sealed class UILanguages : SlidingPopup
             button.SetText("Text", config.GetString(TextKeys.LanguageName, language));
             OptionsTemplate.ShowChosen(button, language == config.m_tLanguage);
         }
+        // The keys start on the language in use.
+        Node.RequireComponent<FocusScope>().First = list.Require(config.m_tLanguage.Code);
     }
 }
