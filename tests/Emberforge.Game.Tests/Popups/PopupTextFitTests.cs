@@ -11,13 +11,13 @@ public class PopupTextFitTests
     /// <summary>The smallest text a player on a small phone still reads comfortably, in design units.</summary>
     private const float SmallestReadable = 16f;
 
-    public static TheoryData<string> Languages => TestLanguages.All;
+    public static TheoryData<string, int, int> LanguagesAndScreens => TestLanguages.AllOnBothScreens;
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void Help_quit_reward_and_new_card_popups(string language)
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void Help_quit_reward_and_new_card_popups(string language, int width, int height)
     {
-        using TestGame game = Start(language);
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         game.Board.OnShowHelpUI();
         game.Board.OnShowaOutGame();
         // The longest note: an absence of decades, of which the top vault counts a thousand minutes.
@@ -29,6 +29,17 @@ public class PopupTextFitTests
         // Help: a title and six headed sections; quit: title, question, two buttons; reward: title,
         // amount, note, button; a new card: the name, the "new" mark and its line.
         Assert.Equal(13 + 4 + 4 + 4 + 3, game.Open().Sum(AssertTextsFit));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void The_loading_screen(string language, int width, int height)
+    {
+        using TestGame game = TestGame.Boot(width, height, h => h.Device.SystemLanguage = language);
+        game.Host.Step();
+
+        // The game's name and the line under it.
+        Assert.Equal(2, AssertTextsFit(game.Loading));
     }
 
     [Theory]
@@ -52,10 +63,10 @@ public class PopupTextFitTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void The_card_of_every_level_of_every_hero(string language)
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void The_card_of_every_level_of_every_hero(string language, int width, int height)
     {
-        using TestGame game = Start(language);
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         ConfigManage config = game.Manager.m_pConfigManage;
         for (int hero = 1; hero <= 3; hero++)
         {
@@ -71,10 +82,10 @@ public class PopupTextFitTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void The_import_list_with_every_weapon_name_and_the_question_before_an_import(string language)
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void The_import_list_with_every_weapon_name_and_the_question_before_an_import(string language, int width, int height)
     {
-        using TestGame game = Start(language);
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         ConfigManage config = game.Manager.m_pConfigManage;
         int levels = Enumerable.Range(1, 3).Max(config.GetMaxID);
         // A row for every level, each hero at that level or its last one, with all the gold there is.
@@ -90,7 +101,6 @@ public class PopupTextFitTests
         Assert.Equal(4, AssertTextsFit(open[1]));
     }
 
-    public static TheoryData<string, int, int> LanguagesAndScreens => TestLanguages.AllOnBothScreens;
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
@@ -115,8 +125,6 @@ public class PopupTextFitTests
             game.Host.Step();
         }
     }
-
-    private static TestGame Start(string language) => TestGame.Running(arrange: h => h.Device.SystemLanguage = language);
 
     private static int AssertTextsFit(Node popup) => TextFit.AssertFits(popup, SmallestReadable);
 }
