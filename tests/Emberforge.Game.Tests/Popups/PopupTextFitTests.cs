@@ -101,7 +101,6 @@ public class PopupTextFitTests
         Assert.Equal(4, AssertTextsFit(open[1]));
     }
 
-
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
     public void The_task_list_with_a_row_for_every_level_of_every_hero_in_each_state(string language, int width, int height)
