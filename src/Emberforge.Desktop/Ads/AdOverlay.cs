@@ -3,6 +3,7 @@ using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.UI;
+using Emberforge.Game.Popups;
 
 namespace Emberforge.Desktop.Ads;
 
@@ -12,9 +13,10 @@ namespace Emberforge.Desktop.Ads;
 /// skip button. When the countdown runs out the skip button goes (the reward is earned), the
 /// ready text shows for a moment, and the overlay goes away and only then reports, once: the
 /// game's gain then rises in full view instead of under the dimmed backdrop. Skipped before
-/// that, it reports nothing.
+/// that, it reports nothing. It holds the keys while it shows: the skip button takes the ring,
+/// and Esc (the pad's B) skips as the button does.
 /// </summary>
-internal sealed class AdOverlay : Component
+internal sealed class AdOverlay : Component, IClosable
 {
     public const string RootName = "AdOverlay";
     public const float CountdownSeconds = 5f;
@@ -47,6 +49,7 @@ internal sealed class AdOverlay : Component
         CanvasScaler scaler = root.AddComponent<CanvasScaler>();
         Vector2 design = scaler.ReferenceResolution;
         scaler.MatchWidthOrHeight = screenHeight * design.X < screenWidth * design.Y ? 1f : 0f;
+        root.AddComponent<FocusScope>().Ring = new FocusRingColors(Gold, Ink, new Color(0f, 0f, 0f, 0.8f));
         AdOverlay overlay = root.AddComponent<AdOverlay>();
         overlay._text = text;
         overlay._onReward = onReward;
@@ -80,6 +83,8 @@ internal sealed class AdOverlay : Component
 
     /// <summary>Takes the overlay away; unless it has finished on its own nothing is reported.</summary>
     public void Close() => Node.Destroy();
+
+    void IClosable.OnCloss() => Close();
 
     /// <summary>However the overlay goes (closed, finished, or torn down with the scene), the service hears of it.</summary>
     protected override void OnDestroy() => _onGone();

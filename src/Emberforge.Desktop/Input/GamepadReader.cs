@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberforge.Engine.Input;
 using Raylib_cs;
 
 namespace Emberforge.Desktop.Input;
@@ -12,19 +13,8 @@ internal sealed class GamepadReader
     /// <summary>raylib's slots for pads.</summary>
     private const int Slots = 4;
 
-    private static readonly (GamepadButton Raylib, PadButtons Button)[] Buttons =
-    [
-        (GamepadButton.LeftFaceUp, PadButtons.DpadUp),
-        (GamepadButton.LeftFaceDown, PadButtons.DpadDown),
-        (GamepadButton.LeftFaceLeft, PadButtons.DpadLeft),
-        (GamepadButton.LeftFaceRight, PadButtons.DpadRight),
-        (GamepadButton.RightFaceDown, PadButtons.A),
-        (GamepadButton.RightFaceRight, PadButtons.B),
-        (GamepadButton.RightFaceLeft, PadButtons.X),
-        (GamepadButton.RightFaceUp, PadButtons.Y),
-        (GamepadButton.MiddleRight, PadButtons.Start),
-        (GamepadButton.MiddleLeft, PadButtons.Select),
-    ];
+    /// <summary>raylib's buttons run from 1 (the d-pad's up) to this; <see cref="PadButtons"/> gives each its bit.</summary>
+    private const int LastButton = (int)GamepadButton.RightThumb;
 
     private int _slot = -1;
     private string _name = "";
@@ -44,15 +34,16 @@ internal sealed class GamepadReader
             return null;
         }
         PadButtons pressed = PadButtons.None, held = PadButtons.None;
-        foreach ((GamepadButton raylib, PadButtons button) in Buttons)
+        for (int button = 1; button <= LastButton; button++)
         {
-            if (Raylib.IsGamepadButtonPressed(slot, raylib))
+            var bit = (PadButtons)(1 << button);
+            if (Raylib.IsGamepadButtonPressed(slot, (GamepadButton)button))
             {
-                pressed |= button;
+                pressed |= bit;
             }
-            if (Raylib.IsGamepadButtonDown(slot, raylib))
+            if (Raylib.IsGamepadButtonDown(slot, (GamepadButton)button))
             {
-                held |= button;
+                held |= bit;
             }
         }
         var left = new Vector2(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Emberforge.Engine.Input;
+using Emberforge.Game.Input;
 
 namespace Emberforge.Desktop.Input;
 
 /// <summary>
-/// A pad's actions of a frame: the d-pad and the left stick move (repeating while held), the face
-/// buttons press, B goes back, the right stick scrolls at a speed that follows how far it leans.
+/// A pad's actions of a frame, through the table of <see cref="Bindings"/>: its buttons ask for
+/// their rows' actions, the d-pad and the left stick move (repeating while held), and the right
+/// stick scrolls at a speed that follows how far it leans.
 /// </summary>
 public sealed class PadMapper
 {
@@ -18,19 +20,6 @@ public sealed class PadMapper
     /// <summary>Wheel notches a second with the right stick all the way over.</summary>
     public const float ScrollStepsPerSecond = 10f;
 
-    private static readonly (PadButtons Button, InputAction Action)[] Buttons =
-    [
-        (PadButtons.DpadUp, InputAction.Up),
-        (PadButtons.DpadDown, InputAction.Down),
-        (PadButtons.DpadLeft, InputAction.Left),
-        (PadButtons.DpadRight, InputAction.Right),
-        (PadButtons.A, InputAction.Confirm),
-        (PadButtons.X, InputAction.QuickBuy),
-        (PadButtons.Y, InputAction.Remove),
-        (PadButtons.Start, InputAction.Options),
-        (PadButtons.Select, InputAction.Help),
-    ];
-
     private readonly HeldRepeat _repeat = new();
     private string? _name;
 
@@ -42,29 +31,35 @@ public sealed class PadMapper
             _repeat.Next(InputAction.None, seconds);
             bool gone = _name is not null;
             _name = null;
-            return new PadFrame(InputAction.None, false, 0f, false) { Disconnected = gone };
+            return new PadFrame(InputAction.None, 0f, false) { Disconnected = gone };
         }
         string? arrived = now.Name != _name ? now.Name : null;
         _name = now.Name;
 
         InputAction actions = InputAction.None;
         InputAction held = Stick(now.LeftStick);
-        foreach ((PadButtons button, InputAction action) in Buttons)
+        // By index: a foreach over the list would allocate its enumerator every frame.
+        IReadOnlyList<Binding> bindings = Bindings.All;
+        for (int i = 0; i < bindings.Count; i++)
         {
-            if ((now.Pressed & button) != 0)
+            Binding binding = bindings[i];
+            if (binding.Pad == PadButtons.None)
             {
-                actions |= action;
+                continue;
             }
-            if ((now.Held & button) != 0)
+            if ((now.Pressed & binding.Pad) != 0)
             {
-                held |= action & InputAction.Directions;
+                actions |= binding.Action;
+            }
+            if ((now.Held & binding.Pad) != 0)
+            {
+                held |= binding.Action & InputAction.Directions;
             }
         }
         actions = (actions & ~InputAction.Directions) | _repeat.Next(held | (actions & InputAction.Directions), seconds);
         float scroll = MathF.Abs(now.RightStickY) > ScrollDeadZone ? -now.RightStickY * ScrollStepsPerSecond * seconds : 0f;
-        bool back = (now.Pressed & PadButtons.B) != 0;
         bool any = now.Pressed != PadButtons.None || actions != InputAction.None || scroll != 0f;
-        return new PadFrame(actions, back, scroll, any) { Connected = arrived };
+        return new PadFrame(actions, scroll, any) { Connected = arrived };
     }
 
     /// <summary>The stick's direction along the axis it leans furthest on, once past the dead zone.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberforge.Engine.Input;
 
 namespace Emberforge.Desktop.Input;
 

@@ -1,6 +1,8 @@
-using Emberforge.Desktop.Services;
-using Emberforge.Engine.Platform;
 using System.Globalization;
+using Emberforge.Desktop.Services;
+using Emberforge.Desktop.Window;
+using Emberforge.Engine.Input;
+using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Options;
 
@@ -11,7 +13,7 @@ public static class CommandLine
     public const int MaxWindowSide = 8192;
 
     /// <summary>The board's popups that --open knows.</summary>
-    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "reward", "offline", "card", "import"];
+    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "languages", "reward", "offline", "card", "import"];
 
     /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -70,13 +72,8 @@ public static class CommandLine
                     options = options with { DataDirectory = dir };
                     break;
                 case "--lang":
-                    string lang = Value();
-                    string? language = SystemLanguage.FromCode(lang);
-                    if (error is null && language is null)
-                    {
-                        error = $"--lang takes zh or en, not \"{lang}\"";
-                    }
-                    options = options with { Language = language };
+                    // A code the game does not speak plays in English, and the log says so.
+                    options = options with { Language = Value() };
                     break;
                 case "--size":
                     string size = Value();
@@ -123,6 +120,15 @@ public static class CommandLine
                         error = $"--open takes {string.Join(", ", PopupNames)}, not \"{popup}\"";
                     }
                     options = options with { OpenPopup = popup };
+                    break;
+                case "--press":
+                    string presses = Value();
+                    InputAction[]? actions = StartupPresses.Parse(presses);
+                    if (error is null && actions is null)
+                    {
+                        error = $"--press takes actions of the controls, comma-separated (up,down,next,confirm…), not \"{presses}\"";
+                    }
+                    options = options with { Presses = actions ?? [] };
                     break;
                 case "--log-level":
                     string level = Value();

@@ -1,3 +1,4 @@
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
 
 namespace Emberforge.Desktop.Options;
@@ -7,7 +8,7 @@ public sealed record DesktopOptions
 {
     public string? DataDirectory { get; init; }
 
-    /// <summary>The system language to report instead of the OS's ("ChineseSimplified" or "English").</summary>
+    /// <summary>The language code to play in instead of the chosen or the OS's one, as typed ("de", "pt-BR").</summary>
     public string? Language { get; init; }
 
     public PixelSize? WindowSize { get; init; }
@@ -27,6 +28,9 @@ public sealed record DesktopOptions
 
     /// <summary>The keys lead from the first frame, so a focus shows without a key being pressed: for screenshots of it.</summary>
     public bool KeysLead { get; init; }
+
+    /// <summary>Actions asked for one after another once the board is up, as keys would: for screenshots of the focus moved.</summary>
+    public IReadOnlyList<InputAction> Presses { get; init; } = [];
 
     /// <summary>Every frame redraws the whole canvas instead of only what changed: for comparisons, and should a driver misdraw the partial redraw.</summary>
     public bool FullRedraw { get; init; }

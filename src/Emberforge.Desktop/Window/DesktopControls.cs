@@ -1,18 +1,16 @@
 using System.Globalization;
-using Emberforge.Desktop.Input;
 using Emberforge.Desktop.Settings;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
-using Raylib_cs;
 
 namespace Emberforge.Desktop.Window;
 
 /// <summary>
-/// The desktop's own keys: M mutes or unmutes effects and music, F11 toggles full screen, F12
-/// writes a screenshot of the window into the data folder; O is the board's shortcut to the
-/// options, which minds the popups and a carried piece. What they change goes through the
-/// player's options, which write settings.json at once; the window's placement is written once
-/// it has been still for a moment, and once more when the game ends. A file dropped onto the
-/// window is offered as a save to import.
+/// The desktop's own actions, bound in the game's one table (M, F11, F12): mute or unmute effects
+/// and music, full screen on or off, a screenshot of the window into the data folder. What they
+/// change goes through the player's options, which write settings.json at once; the window's
+/// placement is written once it has been still for a moment, and once more when the game ends.
+/// A file dropped onto the window is offered as a save to import.
 /// </summary>
 internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions options, string dataDirectory, ILog log)
 {
@@ -24,22 +22,22 @@ internal sealed class DesktopControls(GameEntry entry, DesktopPlayerOptions opti
     /// <summary>Where the next frame's picture is to be written, or null.</summary>
     public string? PendingScreenshot { get; private set; }
 
-    /// <summary>Reads the keys of this frame; call before the scene's tick.</summary>
-    public void BeforeTick(FrameKeys keys)
+    /// <summary>Takes the desktop's own actions of this frame; call before the scene's tick.</summary>
+    public void BeforeTick(in InputState input)
     {
         PlayerChoices choices = options.Choices;
-        if (keys.Pressed(KeyboardKey.M))
+        if (input.Has(InputAction.Mute))
         {
             bool muted = !choices.Muted;
             options.Choose(choices with { EffectsMuted = muted, MusicMuted = muted });
             entry.ShowTip(entry.Text(muted ? DesktopTextKeys.SoundOff : DesktopTextKeys.SoundOn));
             log.Write(LogLevel.Info, muted ? "sound off" : "sound on");
         }
-        if (keys.Pressed(KeyboardKey.F11))
+        if (input.Has(InputAction.Fullscreen))
         {
             options.Choose(options.Choices with { Fullscreen = !GameWindow.Fullscreen });
         }
-        if (keys.Pressed(KeyboardKey.F12))
+        if (input.Has(InputAction.Screenshot))
         {
             PendingScreenshot = NewScreenshotPath();
         }

@@ -126,7 +126,8 @@ public sealed class GameWindow : IDisposable
     public Letterbox Letterbox() => Window.Letterbox.Fit(Canvas.Width, Canvas.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>
-    /// This frame's input, the pointer in canvas pixels, the keys' and the pad's actions; reads
+    /// This frame's input, the pointer in canvas pixels, the keys' and the pad's actions (the desktop's
+    /// own among them, for <see cref="DesktopControls"/>); reads
     /// <see cref="Keys"/> and <see cref="Pad"/> first. <paramref name="seconds"/>, the frame's
     /// length, paces held directions and the stick's scrolling.
     /// </summary>
@@ -139,9 +140,8 @@ public sealed class GameWindow : IDisposable
             Keys.Add(KeyboardKey.F12);
         }
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        (InputAction keyActions, float keyScroll) = _keyActions.Next(_pressed, static key => Raylib.IsKeyDown(key), shift, seconds);
+        InputAction keyActions = _keyActions.Next(_pressed, static key => Raylib.IsKeyDown(key), shift, seconds);
         Pad = _padActions.Next(_gamepad.Read(), seconds);
-        bool back = Keys.Pressed(KeyboardKey.Escape) || Keys.Pressed(KeyboardKey.Backspace) || Pad.Back;
         InputAction actions = keyActions | Pad.Actions;
         var button = new ButtonFrame(
             Raylib.IsMouseButtonPressed(MouseButton.Left),
@@ -155,8 +155,8 @@ public sealed class GameWindow : IDisposable
         // A press is judged where the button went down; the moves after it reach the game next frame.
         Vector2 pointer = box.WindowToCanvas(button.Pressed ? PressPoint.Of(windowPointer, _lastPointer, raw) : windowPointer);
         _lastPointer = windowPointer;
-        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(), back,
-            Keys.Any || actions != InputAction.None || Pad.Any, actions, keyScroll + Pad.ScrollSteps);
+        return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(),
+            Keys.Any || actions != InputAction.None || Pad.Any, actions, Pad.ScrollSteps);
     }
 
     /// <summary>

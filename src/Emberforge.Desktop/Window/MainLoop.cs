@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Emberforge.Desktop.Audio;
 using Emberforge.Desktop.Rendering;
 using Emberforge.Engine.Core;
@@ -40,7 +39,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     private DrawList _drawList = new();
     private WindowRegionCopy? _regionCopy;
     private bool _keysLed;
-    private Vector2 _lastPointer;
+    private bool _keysLeadNow;
 
     public int FramesRun { get; private set; }
 
@@ -49,10 +48,13 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
 
     /// <summary>
     /// An early frame asks for Next, as a key would, so the keys lead and a focus shows from the
-    /// start: the first one after the pointer has settled where the window puts it, which the
-    /// focus would otherwise take for a move of the mouse.
+    /// start: the one after the first in which the pointer stood still where the window puts it,
+    /// which the focus would otherwise take for a move of the mouse.
     /// </summary>
     public bool KeysLeadAtStart { get; init; }
+
+    /// <summary>With --press: the actions asked for once the board is up.</summary>
+    public StartupPresses? Presses { get; init; }
 
     /// <summary>Called once, when the first frame is on screen.</summary>
     public Action? FirstFramePresented { get; init; }
@@ -113,16 +115,21 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
 
             Letterbox box = window.Letterbox();
             InputState input = window.ReadInput(box, dt);
-            if (KeysLeadAtStart && !_keysLed && FramesRun > 0 && input.PointerPosition == _lastPointer)
+            if (Presses is not null)
+            {
+                input = Presses.Next(input);
+            }
+            if (_keysLeadNow)
             {
                 input = input with { Actions = input.Actions | InputAction.Next };
+                _keysLeadNow = false;
                 _keysLed = true;
             }
-            _lastPointer = input.PointerPosition;
-            controls.BeforeTick(window.Keys);
+            controls.BeforeTick(input);
             padTips.Show(window.Pad);
             BeforeTick?.Invoke();
             scene.Tick(dt, input);
+            _keysLeadNow = KeysLeadAtStart && !_keysLed && FramesRun > 0 && !scene.Input.PointerMoved;
             audio.Update();
             FramesRun++;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Emberforge.Engine.Input;
 
 namespace Emberforge.Engine.Core;
@@ -13,7 +12,6 @@ public sealed class IdleRest
     public const float AfterSeconds = 10f;
 
     private float _quiet;
-    private Vector2? _pointer;
 
     public bool Resting { get; private set; }
 
@@ -21,8 +19,7 @@ public sealed class IdleRest
     internal void Frame(float deltaTime, in InputState input, bool lowPower)
     {
         bool touched = input.PointerPressed || input.PointerHeld || input.PointerReleased || input.WheelDelta != 0f
-            || input.BackPressed || input.KeyPressed || _pointer != input.PointerPosition;
-        _pointer = input.PointerPosition;
+            || input.KeyPressed || input.PointerMoved;
         _quiet = touched ? 0f : Math.Min(_quiet + deltaTime, AfterSeconds);
         Resting = lowPower && _quiet >= AfterSeconds;
     }

@@ -28,6 +28,7 @@ public sealed class Scene : IDisposable
     private readonly IdleRest _idleRest = new();
     private readonly FocusVisibility _focus = new();
     private bool _inFrame;
+    private Vector2? _lastPointer;
 
     /// <summary>The front layers met while rendering a root, with the transform and alpha above each; drawn after the root.</summary>
     private readonly List<(Node Node, Matrix4x4 ParentWorld, float ParentAlpha)> _front = [];
@@ -74,10 +75,17 @@ public sealed class Scene : IDisposable
 
     /// <summary>
     /// The focus scope (a popup) the keys go to in this frame: the topmost that still takes presses,
-    /// or null. Its controls use the directions, Next, Previous, Confirm and the scroll steps; what
-    /// lies beneath should leave them alone.
+    /// whether or not anything in it can take the focus, or null. Its controls use the directions,
+    /// Next, Previous, Confirm and the scrolling; what it leaves is in <see cref="KeysLeft"/>.
     /// </summary>
     public FocusScope? KeyFocus => _navigator.Current;
+
+    /// <summary>
+    /// The frame's actions that the popup holding the keys left unused, for whatever lies beneath:
+    /// all of them when no popup holds the keys. While <see cref="KeyFocus"/> is set, beneath
+    /// should take only those that close or leave (Cancel, Back, a popup's own shortcut).
+    /// </summary>
+    public InputAction KeysLeft { get; private set; }
 
     internal FocusNavigator Navigator => _navigator;
 
@@ -133,12 +141,13 @@ public sealed class Scene : IDisposable
         DeltaTime = deltaTime;
         Time += deltaTime;
         FrameCount++;
-        Input = input;
+        Input = input with { PointerMoved = _lastPointer is Vector2 last && last != input.PointerPosition };
+        _lastPointer = input.PointerPosition;
         _inFrame = true;
-        _focus.Frame(input);
-        _pointer.Process(input);
-        _navigator.Process(input, _focus);
-        _idleRest.Frame(deltaTime, input, IdleMotionMayRest && Platform.Options.Choices.LowPower);
+        _focus.Frame(Input);
+        _pointer.Process(Input);
+        KeysLeft = Input.Actions & ~_navigator.Process(Input, _focus);
+        _idleRest.Frame(deltaTime, Input, IdleMotionMayRest && Platform.Options.Choices.LowPower);
         RunStarts();
         RunUpdates();
         Tweens.Update(deltaTime, IdleMotionResting);

@@ -19,7 +19,6 @@ public sealed class HeadlessHost : IDisposable
     private bool _pointerDown;
     private bool _pressed;
     private bool _released;
-    private bool _back;
     private bool _key;
     private float _wheel;
     private InputAction _actions;
@@ -88,8 +87,8 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(frameSeconds);
-            var input = new InputState(_pointer, _pressed, _pointerDown, _released, _wheel, _back, _key, _actions, _scrollSteps);
-            _pressed = _released = _back = _key = false;
+            var input = new InputState(_pointer, _pressed, _pointerDown, _released, _wheel, _key, _actions, _scrollSteps);
+            _pressed = _released = _key = false;
             _wheel = _scrollSteps = 0f;
             _actions = InputAction.None;
             Scene.Tick(frameSeconds, input);
@@ -131,7 +130,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>The back key: a key press as well.</summary>
-    public void PressBack() => _back = _key = true;
+    public void PressBack() => Ask(InputAction.Back);
 
     /// <summary>A key the scene has no meaning for; it still counts as the player's input.</summary>
     public void PressKey() => _key = true;

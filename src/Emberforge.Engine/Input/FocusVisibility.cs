@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Emberforge.Engine.Input;
 
 /// <summary>
@@ -9,8 +7,6 @@ namespace Emberforge.Engine.Input;
 /// </summary>
 public sealed class FocusVisibility
 {
-    private Vector2? _pointer;
-
     /// <summary>The keys lead: the focus is drawn and the keys' actions apply to it.</summary>
     public bool Shown { get; private set; }
 
@@ -22,10 +18,8 @@ public sealed class FocusVisibility
 
     internal void Frame(in InputState input)
     {
-        bool pointer = input.PointerPressed || input.PointerReleased || input.WheelDelta != 0f
-            || (_pointer is Vector2 last && last != input.PointerPosition);
-        _pointer = input.PointerPosition;
-        bool keys = input.Actions != InputAction.None || input.ScrollSteps != 0f;
+        bool pointer = input.PointerPressed || input.PointerReleased || input.WheelDelta != 0f || input.PointerMoved;
+        bool keys = (input.Actions & ~InputAction.Unfocused) != InputAction.None || input.ScrollSteps != 0f;
         bool was = Shown;
         if (keys)
         {

@@ -2,8 +2,8 @@ namespace Emberforge.Engine.Input;
 
 /// <summary>
 /// What the keys and a gamepad ask for in a frame, whichever key or button asked: the host maps
-/// its keys and pads onto these, so the scene never sees a key code. Several may come at once
-/// (one key can stand for two: S opens the shop and moves down).
+/// its keys and pads onto these through one table of bindings, so the scene never sees a key code.
+/// Several may come at once (one key can stand for two: S opens the shop and moves down).
 /// </summary>
 [Flags]
 public enum InputAction : uint
@@ -21,7 +21,7 @@ public enum InputAction : uint
     /// <summary>Sells the piece carried by keys.</summary>
     Remove = 1 << 5,
 
-    /// <summary>The focus to the next or the previous control of a popup.</summary>
+    /// <summary>The focus to the next or the previous control of a popup, in reading order.</summary>
     Next = 1 << 6,
     Previous = 1 << 7,
 
@@ -33,6 +33,31 @@ public enum InputAction : uint
     Help = 1 << 13,
     Options = 1 << 14,
 
+    /// <summary>Collects the lucky bag while it floats over the board.</summary>
+    LuckyBag = 1 << 15,
+
+    /// <summary>Scrolls the focused popup's list a page up or down.</summary>
+    PageUp = 1 << 16,
+    PageDown = 1 << 17,
+
+    /// <summary>Closes the topmost popup; on the bare board asks whether to leave.</summary>
+    Cancel = 1 << 18,
+
+    /// <summary>The back key: asks whether to leave, also over a popup.</summary>
+    Back = 1 << 19,
+
+    /// <summary>The desktop's own: effects and music off or on, full screen, a screenshot of the window.</summary>
+    Mute = 1 << 20,
+    Fullscreen = 1 << 21,
+    Screenshot = 1 << 22,
+
     Directions = Up | Down | Left | Right,
-    Shortcuts = QuickBuy | Tasks | Heroes | Shop | Catalogue | Help | Options,
+    Shortcuts = QuickBuy | Tasks | Heroes | Shop | Catalogue | Help | Options | LuckyBag,
+    Pages = PageUp | PageDown,
+
+    /// <summary>Handled by the host around the scene.</summary>
+    Desktop = Mute | Fullscreen | Screenshot,
+
+    /// <summary>Actions that neither move nor show a focus: the desktop's own and the back key, which a phone has as a button of its own.</summary>
+    Unfocused = Desktop | Back,
 }

@@ -4,16 +4,22 @@ using Emberforge.Engine.Input;
 namespace Emberforge.Engine.UI;
 
 /// <summary>
-/// Turns the frame's key actions into the focus of the topmost <see cref="FocusScope"/>: Next,
-/// Down and Right move it on, Previous, Up and Left back, wrapping; Confirm presses it; the scroll
-/// steps scroll its list. A move stops only on controls that take the focus and that show, except
-/// that from a row in view it goes on to the next row of the same list, which then glides into
-/// view. The frame in which the keys take the lead only brings the focus into view.
+/// Turns the frame's key actions into the focus of the topmost <see cref="FocusScope"/>: Next and
+/// Previous move it in reading order, wrapping; a direction moves it to the nearest control that
+/// way (<see cref="FocusNeighbour"/>); Confirm presses it; the page keys and the stick scroll its
+/// list, and a focus scrolled out of view moves to a row left in view. A move stops only on
+/// controls that take the focus and that show, except that from a row in view it goes on along the
+/// same list, and round the end of the order to a list's first or last row, the row then gliding
+/// into view. The frame in which
+/// the keys take the lead only brings the focus into view.
 /// </summary>
 internal sealed class FocusNavigator(Scene scene)
 {
-    private const InputAction Forward = InputAction.Next | InputAction.Down | InputAction.Right;
-    private const InputAction Back = InputAction.Previous | InputAction.Up | InputAction.Left;
+    /// <summary>Wheel notches a page key scrolls.</summary>
+    public const float PageSteps = 4f;
+
+    /// <summary>What a scope takes for itself; the rest goes on to what lies beneath it.</summary>
+    private const InputAction Taken = InputAction.Directions | InputAction.Next | InputAction.Previous | InputAction.Confirm | InputAction.Pages;
 
     private readonly List<FocusScope> _scopes = [];
     private readonly FocusOrder _order = new();
@@ -25,40 +31,50 @@ internal sealed class FocusNavigator(Scene scene)
 
     public void Remove(FocusScope scope) => _scopes.Remove(scope);
 
-    public void Process(in InputState input, FocusVisibility focus)
+    /// <summary>Moves and presses the focus of the scope on top; returns the actions it used.</summary>
+    public InputAction Process(in InputState input, FocusVisibility focus)
     {
         Current = Topmost();
-        if (Current is null || (input.Actions == InputAction.None && input.ScrollSteps == 0f))
+        InputAction used = input.Actions & Taken;
+        float scroll = input.ScrollSteps + ((input.Has(InputAction.PageUp) ? PageSteps : 0f) - (input.Has(InputAction.PageDown) ? PageSteps : 0f));
+        if (Current is null || (used == InputAction.None && scroll == 0f))
         {
-            return;
+            return InputAction.None;
         }
         _order.Build(Current);
         int at = FocusedIndex(Current);
-        if (focus.JustShown || at < 0)
+        if (at < 0)
         {
-            return;
+            return InputAction.None;
         }
-        InputAction moves = input.Actions & (Forward | Back);
-        InputAction sideways = moves & (InputAction.Left | InputAction.Right);
-        if (sideways is InputAction.Left or InputAction.Right && _order[at].Control.Steer(sideways))
+        if (focus.JustShown)
         {
-            moves &= ~sideways;
+            return used;
         }
-        int step = ((moves & Forward) != 0 ? 1 : 0) - ((moves & Back) != 0 ? 1 : 0);
+        InputAction directions = used & InputAction.Directions;
+        if (directions is InputAction.Left or InputAction.Right && _order[at].Control.Steer(directions))
+        {
+            directions = InputAction.None;
+        }
+        if (directions is InputAction.Up or InputAction.Down or InputAction.Left or InputAction.Right)
+        {
+            at = Go(Current, at, FocusNeighbour.Toward(_order, at, directions));
+        }
+        int step = (input.Has(InputAction.Next) ? 1 : 0) - (input.Has(InputAction.Previous) ? 1 : 0);
         if (step != 0)
         {
-            at = Move(Current, at, step);
+            at = Go(Current, at, Step(at, step));
         }
         if (input.Has(InputAction.Confirm))
         {
             Press(Current, _order[at]);
         }
-        if (input.ScrollSteps != 0f)
+        if (scroll != 0f)
         {
-            (_order[at].List ?? Current.Node.GetComponentInChildren<ScrollView>(includeInactive: false))?.ScrollBy(input.ScrollSteps);
+            Scroll(Current, at, scroll);
         }
+        return used;
     }
-
     /// <summary>At the frame's end, while the keys lead: the ring is drawn for the scope on top, on a control that is still there.</summary>
     public void Settle(FocusVisibility focus)
     {
@@ -114,23 +130,67 @@ internal sealed class FocusNavigator(Scene scene)
         return fallback;
     }
 
-    private int Move(FocusScope scope, int from, int step)
+    /// <summary>
+    /// The next control in reading order that may take the focus, wrapping; <paramref name="from"/>
+    /// when none. Round the end it goes to the very first or last control, a row scrolled away included.
+    /// </summary>
+    private int Step(int from, int step)
     {
-        FocusEntry current = _order[from];
         int count = _order.Count;
         for (int k = 1; k < count; k++)
         {
-            int i = (((from + (k * step)) % count) + count) % count;
-            FocusEntry e = _order[i];
-            bool alongList = e.List is not null && ReferenceEquals(e.List, current.List) && current.InView;
-            if (e.TakesFocus && (e.InView || alongList))
+            int ahead = from + (k * step);
+            int i = ((ahead % count) + count) % count;
+            if (FocusNeighbour.Reachable(_order[from], _order[i], wrapped: ahead != i))
             {
-                scope.Steer(e.Component);
-                e.List?.BringIntoView(e.Component.Node, FocusRing.Reach);
                 return i;
             }
         }
         return from;
+    }
+
+    private int Go(FocusScope scope, int from, int to)
+    {
+        if (to != from)
+        {
+            FocusEntry e = _order[to];
+            scope.Steer(e.Component);
+            e.List?.BringIntoView(e.Component.Node, FocusRing.Reach);
+        }
+        return to;
+    }
+
+    /// <summary>
+    /// Scrolls the list of the focus (or the scope's first list); a row the list is taking out of
+    /// view hands the focus to the nearest row that will show once it has glided.
+    /// </summary>
+    private void Scroll(FocusScope scope, int at, float steps)
+    {
+        FocusEntry current = _order[at];
+        ScrollView? list = current.List ?? scope.Node.GetComponentInChildren<ScrollView>(includeInactive: false);
+        if (list is null)
+        {
+            return;
+        }
+        list.ScrollBy(steps);
+        if (!ReferenceEquals(current.List, list) || list.ShowsWhenStill(current.Component.Node))
+        {
+            return;
+        }
+        int best = -1;
+        for (int i = 0; i < _order.Count; i++)
+        {
+            FocusEntry e = _order[i];
+            if (e.TakesFocus && ReferenceEquals(e.List, list) && list.ShowsWhenStill(e.Component.Node)
+                && (best < 0 || Math.Abs(i - at) < Math.Abs(best - at)))
+            {
+                best = i;
+            }
+        }
+        if (best >= 0)
+        {
+            scope.Steer(_order[best].Component);
+        }
     }
 
     /// <summary>A control out of view is only brought into it: the player presses what they can see.</summary>
@@ -171,7 +231,7 @@ internal sealed class FocusNavigator(Scene scene)
         foreach (FocusScope scope in _scopes)
         {
             Node node = scope.Node;
-            if (scope.Enabled && node.IsAlive && (top is null || DrawnAfter(node, top.Node)) && Heard(node) && FocusOrder.AnyTakesFocus(node))
+            if (scope.Enabled && node.IsAlive && (top is null || DrawnAfter(node, top.Node)) && Heard(node))
             {
                 top = scope;
             }
@@ -179,10 +239,13 @@ internal sealed class FocusNavigator(Scene scene)
         return top;
     }
 
-    /// <summary>Whether the node is active and no group above it keeps presses away.</summary>
+    /// <summary>
+    /// Whether the node and all above it are active and no group on them keeps presses away: then
+    /// its scope holds the keys, whether or not anything in it can take the focus.
+    /// </summary>
     private static bool Heard(Node node)
     {
-        for (Node? n = node.Parent; n is not null; n = n.Parent)
+        for (Node? n = node; n is not null; n = n.Parent)
         {
             if (!n.ActiveSelf || FocusOrder.Blocks(n))
             {

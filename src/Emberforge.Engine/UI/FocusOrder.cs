@@ -38,32 +38,6 @@ internal sealed class FocusOrder
         return -1;
     }
 
-    /// <summary>Whether anything under <paramref name="node"/> can take the focus, without building the order.</summary>
-    public static bool AnyTakesFocus(Node node)
-    {
-        if (!node.ActiveSelf || !node.IsAlive || Blocks(node))
-        {
-            return false;
-        }
-        IReadOnlyList<Component> components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IFocusable { TakesFocus: true } && components[i].IsAwake)
-            {
-                return true;
-            }
-        }
-        IReadOnlyList<Node> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (AnyTakesFocus(children[i]))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>Whether the node's groups keep presses (and so the keys) from it and everything under it.</summary>
     internal static bool Blocks(Node node)
     {

@@ -25,10 +25,6 @@ internal sealed class FocusRing : Graphic
     /// <summary>A dark edge on both sides of the bright line, so the ring reads on ember and on iron alike.</summary>
     private const float Edge = 2f;
 
-    internal static readonly Color Line = new(1f, 0.93f, 0.58f);
-    internal static readonly Color PressedLine = new(1f, 1f, 0.92f);
-    private static readonly Color EdgeColor = new(0.08f, 0.04f, 0.02f, 0.8f);
-
     public FocusRing() => RaycastTarget = false;
 
     public FocusScope Scope { get; set; } = null!;
@@ -56,8 +52,9 @@ internal sealed class FocusRing : Graphic
         {
             list.PushClip(cut);
         }
-        list.AddShape(world, line.Grow(Edge), Color.Clear, Faded(new ShapeStyle(corner + Edge, null, EdgeColor, Width + (2f * Edge)), alpha));
-        list.AddShape(world, line, Color.Clear, Faded(new ShapeStyle(corner, null, pressed ? PressedLine : Line, Width), alpha));
+        FocusRingColors colors = Scope.Ring;
+        list.AddShape(world, line.Grow(Edge), Color.Clear, Faded(new ShapeStyle(corner + Edge, null, colors.Edge, Width + (2f * Edge)), alpha));
+        list.AddShape(world, line, Color.Clear, Faded(new ShapeStyle(corner, null, pressed ? colors.Pressed : colors.Line, Width), alpha));
         if (clip is not null)
         {
             list.PopClip();

@@ -5,8 +5,9 @@ namespace Emberforge.Engine.UI;
 /// <summary>
 /// Makes the buttons and sliders under its node one group for the keys: a popup's root carries
 /// it. Only the topmost scope that still takes presses (see <see cref="Scene.KeyFocus"/>) hears
-/// the keys: Next and Previous, and the directions, move the focus through its controls in reading
-/// order, Confirm presses the focused one as a click would, and the scroll steps scroll its list.
+/// the keys: Next and Previous move the focus through its controls in reading order, the
+/// directions to the nearest control that way, Confirm presses the focused one as a click would,
+/// and the page keys and the stick scroll its list.
 /// A scope under another keeps its focus for when the one above goes. The ring that shows the
 /// focus is a child of the node, drawn in front of the rest of it while the keys lead.
 /// </summary>
@@ -32,6 +33,9 @@ public sealed class FocusScope : Component
             }
         }
     }
+
+    /// <summary>The ring's colours, from the game's palette.</summary>
+    public FocusRingColors Ring { get; set; } = FocusRingColors.Plain;
 
     /// <summary>The control the keys act on; null until the scope first takes the keys or shows its ring.</summary>
     public Component? Focused { get; private set; }

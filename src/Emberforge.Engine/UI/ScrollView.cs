@@ -153,6 +153,20 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>Whether the middle of <paramref name="child"/> will show once the glide under way has ended.</summary>
+    public bool ShowsWhenStill(Node child)
+    {
+        if (Content is null || !Matrix3x2.Invert(ViewportNode.WorldMatrix2D, out Matrix3x2 toViewport))
+        {
+            return false;
+        }
+        Refresh();
+        RectF rect = child.LocalRect.Transform(child.WorldMatrix2D * toViewport);
+        float middle = rect.Center.Y + ((_wheelTarget ?? _offset) - _offset);
+        RectF view = ViewportNode.LocalRect;
+        return middle > view.Y && middle < view.YMax;
+    }
+
     private void GlideTo(float offset)
     {
         _pinnedPosition = null;

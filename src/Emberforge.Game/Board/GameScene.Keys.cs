@@ -1,6 +1,8 @@
 using System.Numerics;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Input;
+using Emberforge.Engine.UI;
+using Emberforge.Game.Popups;
 using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Board;
@@ -26,42 +28,97 @@ public sealed partial class GameScene
     /// <summary>Set while the piece picked up was picked up by keys.</summary>
     public bool m_bKeyCarry;
 
+    /// <summary>Set while the key cursor stands on the lucky bag instead of a slot (<see cref="m_nCursor"/> keeps its column).</summary>
+    public bool m_bCursorOnBag;
+
+    /// <summary>How much the cursor stands out around the bag, in the bag layer's units.</summary>
+    private static readonly Vector2 BagCursorMargin = new(16f, 16f);
+
+    /// <summary>The cursor's size around a slot, as its template made it.</summary>
+    private Vector2? m_vSlotCursorSize;
+
     private bool CarriesByKeys => m_bKeyCarry && m_pCopyTouchObj is { IsAlive: true };
 
     /// <summary>
-    /// The keys' turn, once a frame before the pointer's. A press of the pointer, or a popup opening
-    /// over the board, ends a carry by keys; the board takes keys only as it takes the pointer.
+    /// The keys' turn, once a frame before the pointer's. The scene judges who has the keys: while
+    /// a popup holds them, the board takes only what the popup left that closes it (Esc, the
+    /// popup's own shortcut); otherwise the shortcuts, the cursor and Esc (which asks whether to
+    /// leave). A press of the pointer, or a popup over the board, ends a carry by keys. The back
+    /// key is the board's in every case (see <see cref="Update"/>).
     /// </summary>
     private void Keys()
     {
         InputState input = Scene.Input;
-        if (input.PointerPressed || m_pSubUI.ChildCount > 0)
+        InputAction keys = Scene.KeysLeft;
+        FocusScope? popup = Scene.KeyFocus;
+        if (input.PointerPressed || popup is not null)
         {
             PutBackCarried();
         }
         // A drag whose release came while a popup was open (the back key pressed mid-drag) would
         // leave its piece dimmed and Sell standing in Quick Buy's place: it goes back as well.
-        if (m_pSubUI.ChildCount > 0 && !input.PointerHeld && m_pCopyTouchObj is { IsAlive: true })
+        if (popup is not null && !input.PointerHeld && m_pCopyTouchObj is { IsAlive: true })
         {
             PutBack();
         }
-        // S is the shop and down at once: carrying, it is down.
-        bool shortcut = !CarriesByKeys && RunShortcut(input);
-        bool takes = !m_bSynthesisIng && m_pSubUI.ChildCount == 0 && m_bPiecesPlaced && !input.PointerHeld;
-        if (takes && !shortcut && !Scene.Focus.JustShown)
+        if (popup is not null)
         {
-            MoveCursor(input);
-            if (input.Has(InputAction.Confirm))
-            {
-                ConfirmOnCursor();
-            }
-            else if (input.Has(InputAction.Remove) && CarriesByKeys)
-            {
-                DropCarriedAt(pSellBtn.Position);
-            }
+            CloseByKeys(popup.Node, keys);
         }
-        m_pCursor.Position = pWeaponBJ[m_nCursor].Position;
-        m_pCursor.SetActive(Scene.Focus.Shown && m_pSubUI.ChildCount == 0 && m_bPiecesPlaced);
+        else
+        {
+            BoardKeys(input, keys);
+        }
+        if (m_bCursorOnBag && m_pLukeGold is not { IsAlive: true })
+        {
+            m_bCursorOnBag = false;
+        }
+        // Placed only while shown: finding a slot's place in the world every frame costs a run without keys a twentieth of its time.
+        bool shown = Scene.Focus.Shown && popup is null && m_bPiecesPlaced;
+        if (shown)
+        {
+            PlaceCursor();
+        }
+        m_pCursor.SetActive(shown);
+    }
+
+    /// <summary>Esc closes the popup on top as its close button does; so does the shortcut that opened it.</summary>
+    private static void CloseByKeys(Node popup, InputAction keys)
+    {
+        bool own = popup.GetComponent<PopupShortcut>() is { } shortcut && (keys & shortcut.Action) != 0;
+        if (((keys & InputAction.Cancel) != 0 || own) && popup.GetComponent<IClosable>() is { } closable)
+        {
+            closable.OnCloss();
+        }
+    }
+
+    private void BoardKeys(in InputState input, InputAction keys)
+    {
+        if ((keys & InputAction.Cancel) != 0)
+        {
+            // Esc while a piece is carried by keys puts it down again rather than asking to quit.
+            if (!PutBackCarried())
+            {
+                OnShowaOutGame();
+            }
+            return;
+        }
+        // S is the shop and down at once: carrying, it is down.
+        bool shortcut = !CarriesByKeys && RunShortcut(keys);
+        bool takes = !m_bSynthesisIng && m_bPiecesPlaced && !input.PointerHeld;
+        if (!takes || shortcut || Scene.Focus.JustShown)
+        {
+            return;
+        }
+        MoveCursor(keys);
+        if ((keys & InputAction.Confirm) != 0)
+        {
+            ConfirmOnCursor();
+        }
+        else if ((keys & InputAction.Remove) != 0 && CarriesByKeys)
+        {
+            DropCarriedAt(pSellBtn.Position);
+        }
     }
 
     /// <summary>Puts a piece carried by keys back into its slot, as a drop on its own place does; false when none is carried.</summary>
@@ -78,15 +135,29 @@ public sealed partial class GameScene
     /// <summary>Drops whatever is carried, by keys or the pointer, on its own place: the drop that changes nothing.</summary>
     private void PutBack() => DropCarriedAt(m_pTouchObj is { IsAlive: true } piece ? piece.Position : beginPos);
 
-    private void MoveCursor(InputState input)
+    /// <summary>
+    /// The cursor stops at the board's edges, except that Up from the top row goes onto the lucky
+    /// bag while it floats (and no piece is carried), and Down from the bag comes back.
+    /// </summary>
+    private void MoveCursor(InputAction keys)
     {
-        int dx = (input.Has(InputAction.Right) ? 1 : 0) - (input.Has(InputAction.Left) ? 1 : 0);
-        int dy = (input.Has(InputAction.Down) ? 1 : 0) - (input.Has(InputAction.Up) ? 1 : 0);
+        int dx = ((keys & InputAction.Right) != 0 ? 1 : 0) - ((keys & InputAction.Left) != 0 ? 1 : 0);
+        int dy = ((keys & InputAction.Down) != 0 ? 1 : 0) - ((keys & InputAction.Up) != 0 ? 1 : 0);
         if (dx == 0 && dy == 0)
         {
             return;
         }
         int columns = MainUITemplate.BoardColumns, rows = pWeaponBJ.Length / columns;
+        if (m_bCursorOnBag)
+        {
+            m_bCursorOnBag = dy <= 0;
+            return;
+        }
+        if (dy < 0 && m_nCursor / columns == 0 && !CarriesByKeys && m_pLukeGold is { IsAlive: true })
+        {
+            m_bCursorOnBag = true;
+            return;
+        }
         int column = Math.Clamp((m_nCursor % columns) + dx, 0, columns - 1);
         int row = Math.Clamp((m_nCursor / columns) + dy, 0, rows - 1);
         m_nCursor = (row * columns) + column;
@@ -96,9 +167,28 @@ public sealed partial class GameScene
         }
     }
 
-    /// <summary>Picks up the piece under the cursor (an empty slot has none), or drops the one carried there.</summary>
+    /// <summary>The cursor around its slot, or around the bag as the bag floats and swells.</summary>
+    private void PlaceCursor()
+    {
+        m_vSlotCursorSize ??= m_pCursor.Size;
+        if (m_bCursorOnBag && m_pLukeGold is { } bag)
+        {
+            m_pCursor.Position = bag.Position;
+            m_pCursor.Size = (bag.Size * new Vector2(bag.LocalScale.X, bag.LocalScale.Y)) + BagCursorMargin;
+            return;
+        }
+        m_pCursor.Position = pWeaponBJ[m_nCursor].Position;
+        m_pCursor.Size = m_vSlotCursorSize.Value;
+    }
+
+    /// <summary>Picks up the piece under the cursor (an empty slot has none), drops the one carried there, or collects the bag.</summary>
     private void ConfirmOnCursor()
     {
+        if (m_bCursorOnBag)
+        {
+            CollectBagByKeys();
+            return;
+        }
         if (CarriesByKeys)
         {
             DropCarriedAt(pWeaponBJ[m_nCursor].Position);

@@ -1,4 +1,5 @@
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
@@ -9,18 +10,20 @@ namespace Emberforge.Game.Board;
 /// <summary>The board's popups: each opens in the popup layer, over the whole board.</summary>
 public sealed partial class GameScene
 {
-    public void OnShowHelpUI() => OpenPopup(HelpTemplate.Path);
+    public void OnShowHelpUI() => OpenPopup(HelpTemplate.Path, InputAction.Help);
 
-    public void OnShowOptionsUI() => OpenPopup(OptionsTemplate.Path);
+    public void OnShowOptionsUI() => OpenPopup(OptionsTemplate.Path, InputAction.Options);
 
     public void OnShowControlsUI() => OpenPopup(ControlsTemplate.Path);
 
-    public void OnHeroUI() => OpenPopup(RoleTemplate.Path);
-    public void OnShowTaskUI() => OpenPopup(TaskTemplate.Path);
-    public void OnShowShopUI() => OpenPopup(ShopTemplate.Path).RequireComponent<UIShop>().UpdateList(UIShop.ShopType);
+    public void OnShowLanguagesUI() => OpenPopup(LanguagesTemplate.Path);
+
+    public void OnHeroUI() => OpenPopup(RoleTemplate.Path, InputAction.Heroes);
+    public void OnShowTaskUI() => OpenPopup(TaskTemplate.Path, InputAction.Tasks);
+    public void OnShowShopUI() => OpenPopup(ShopTemplate.Path, InputAction.Shop).RequireComponent<UIShop>().UpdateList(UIShop.ShopType);
 
     /// <summary>The catalogue: the shop's list, each level opening its card.</summary>
-    public void OnShowaAlasUI() => OpenPopup(ShopTemplate.Path).RequireComponent<UIShop>().UpdateList(UIShop.CatalogueType);
+    public void OnShowaAlasUI() => OpenPopup(ShopTemplate.Path, InputAction.Catalogue).RequireComponent<UIShop>().UpdateList(UIShop.CatalogueType);
 
     /// <summary>The saves to import: <paramref name="offers"/>, or else the ones exported into the data folder.</summary>
     public void OnShowImportUI(IReadOnlyList<SaveOffer>? offers = null) =>
@@ -71,10 +74,15 @@ public sealed partial class GameScene
         return popup;
     }
 
-    private Node OpenPopup(string path)
+    /// <param name="shortcut">The shortcut that opens it, which also closes it while it is on top.</param>
+    private Node OpenPopup(string path, InputAction shortcut = InputAction.None)
     {
         Node popup = Platform.Resources.Template(path).Instantiate(m_pSubUI);
         popup.Position = m_pSubUI.Position;
+        if (shortcut != InputAction.None)
+        {
+            popup.AddComponent<PopupShortcut>().Action = shortcut;
+        }
         return popup;
     }
 }

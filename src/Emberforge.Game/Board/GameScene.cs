@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Emberforge.Engine.Core;
+using Emberforge.Engine.Input;
 using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Engine.Tweening;
@@ -175,7 +176,7 @@ public sealed partial class GameScene : Component
             Rocker();
         }
         // Back while a piece is carried by keys puts it down again rather than asking to quit.
-        if (Scene.Input.BackPressed && !PutBackCarried())
+        if (Scene.Input.Has(InputAction.Back) && !PutBackCarried())
         {
             OnBack();
         }

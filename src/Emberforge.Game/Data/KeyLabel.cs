@@ -1,6 +1,3 @@
-using Emberforge.Engine.Input;
-using Emberforge.Game.Core;
-
 namespace Emberforge.Game.Data;
 
 /// <summary>
@@ -9,15 +6,12 @@ namespace Emberforge.Game.Data;
 /// </summary>
 public readonly record struct KeyLabel(string Text, bool Translated)
 {
-    /// <summary>What a row shows where nothing is bound.</summary>
+    /// <summary>What a line shows where nothing is bound.</summary>
     public static readonly KeyLabel Unbound = Key("—");
 
     public static KeyLabel Key(string name) => new(name, false);
 
     public static KeyLabel Of(string textKey) => new(textKey, true);
-
-    /// <summary>The key of one of the board's shortcuts, named where the key caps take it from.</summary>
-    public static KeyLabel Shortcut(InputAction action) => Key(Shortcuts.KeyOf(action));
 
     public string Shown(ConfigManage config) => Translated ? config.GetString(Text) : Text;
 }

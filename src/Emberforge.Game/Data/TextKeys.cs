@@ -55,6 +55,12 @@ public static class TextKeys
     public const string OptionsEffects = "OptionsEffects";
     public const string OptionsMusic = "OptionsMusic";
     public const string OptionsLanguage = "OptionsLanguage";
+
+    /// <summary>A language's name in itself ("Deutsch"): the options list every language by it.</summary>
+    public const string LanguageName = "LanguageName";
+
+    /// <summary>The title of the list of languages.</summary>
+    public const string Languages = "Languages";
     public const string OptionsFullscreen = "OptionsFullscreen";
     public const string OptionsFrameRate = "OptionsFrameRate";
     public const string OptionsLowPower = "OptionsLowPower";
@@ -107,6 +113,9 @@ public static class TextKeys
     public const string ControlsRightStick = "ControlsRightStick";
     public const string ControlsMute = "ControlsMute";
     public const string ControlsScreenshot = "ControlsScreenshot";
+    public const string ControlsClose = "ControlsClose";
+    public const string ControlsLuckyBag = "ControlsLuckyBag";
+    public const string ControlsCursorOntoBag = "ControlsCursorOntoBag";
 
     public const string Welfare = "Welfare";
     public const string Upgrade = "Upgrade";

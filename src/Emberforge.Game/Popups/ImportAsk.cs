@@ -12,7 +12,7 @@ namespace Emberforge.Game.Popups;
 /// place of the save (the replaced one kept aside), then reads it and builds the game anew for
 /// it: board, heroes and gold as the save has them.
 /// </summary>
-public sealed class ImportAsk : Component
+public sealed class ImportAsk : Component, IClosable
 {
     public SaveOffer m_tOffer = null!;
 

@@ -14,7 +14,7 @@ namespace Emberforge.Game.Popups;
 /// turns edge-on, shows its face and only then may be closed. From the catalogue it opens face up
 /// with the weapon's description. Rays spin behind it and a glow pulses under the weapon.
 /// </summary>
-public sealed class NewAtlas : Component
+public sealed class NewAtlas : Component, IClosable
 {
     public const string PanelName = "BG";
     public const float RevealPause = 0.5f;

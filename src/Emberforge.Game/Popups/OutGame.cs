@@ -5,7 +5,7 @@ using Emberforge.Game.Services;
 namespace Emberforge.Game.Popups;
 
 /// <summary>The quit confirmation the back key brings up: keep forging, or leave the game.</summary>
-public sealed class OutGame : Component
+public sealed class OutGame : Component, IClosable
 {
     public void OnCloss()
     {

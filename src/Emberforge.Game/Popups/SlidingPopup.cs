@@ -12,7 +12,7 @@ namespace Emberforge.Game.Popups;
 /// world y 0 rests it on the bottom of the canvas. Nothing on a popup on its way out reacts to a
 /// press, and its veil shields the board until it is gone.
 /// </summary>
-public abstract class SlidingPopup : Component
+public abstract class SlidingPopup : Component, IClosable
 {
     public const string PanelName = "BG";
     public const float SlideSeconds = 0.2f;
@@ -36,6 +36,8 @@ public abstract class SlidingPopup : Component
         // The veil stays until the popup is gone, so a second press of the close button (a
         // double click) lands on it instead of a board button beneath.
         Panel.RequireComponent<CanvasGroup>().BlocksRaycasts = false;
+        // Its keys go back to what lies beneath at once: Esc, then an arrow, moves the board's cursor.
+        Node.RequireComponent<FocusScope>().Enabled = false;
         Panel.MoveYTo(ClosedY, SlideSeconds).OnComplete(Node.Destroy);
     }
 

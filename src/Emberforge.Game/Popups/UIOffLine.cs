@@ -13,7 +13,7 @@ namespace Emberforge.Game.Popups;
 /// or, for the bag, doubled — by watching an ad. Closing it grants nothing; its note says so, and
 /// for time away how much of the absence the vault counted.
 /// </summary>
-public sealed class UIOffLine : Component
+public sealed class UIOffLine : Component, IClosable
 {
     public const int KindOffline = 0;
     public const int KindLuckyBag = 1;

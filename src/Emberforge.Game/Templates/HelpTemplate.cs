@@ -8,14 +8,14 @@ namespace Emberforge.Game.Templates;
 
 /// <summary>
 /// "Prefabs/UI/Help": a tall panel under the title "BG/Title/Text" holding the scroll view
-/// "BG/Scroll", whose list holds the sections "Help1" … "Help5" with a fine rule "Rule1" …
+/// "BG/Scroll", whose list holds the sections "Help1" … "Help6" with a fine rule "Rule1" …
 /// between them, each a starred heading "Title/Text" over its running text "Text". A section
 /// hangs from its top edge; the popup gives it the height its text takes (<see cref="UIHelp"/>).
 /// </summary>
 internal static class HelpTemplate
 {
     public const string Path = "Prefabs/UI/Help";
-    public const int SectionCount = 5;
+    public const int SectionCount = 6;
 
     private static readonly Vector2 PanelSize = new(600f, 1000f);
     private static readonly Vector2 SectionSize = new(552f, 226f);

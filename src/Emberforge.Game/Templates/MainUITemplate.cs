@@ -6,6 +6,7 @@ using Emberforge.Engine.Resources;
 using Emberforge.Engine.UI;
 using Emberforge.Game.Core;
 using Emberforge.Game.Board;
+using Emberforge.Game.Input;
 using Emberforge.Game.Popups;
 
 namespace Emberforge.Game.Templates;
@@ -54,7 +55,9 @@ internal static class MainUITemplate
         (scene.pWeaponBJ, scene.m_pCursor) = Board(root, resources);
         Header(root, resources, scene);
         (scene.pBuyBtn, scene.pSellBtn) = Menu(root, resources, scene);
-        scene.m_vShortcutButtons = [.. Shortcuts.All.Select(s => (s.Action, KeyCapped(root.Require(ShortcutButtonPath(s.Action)), s.Key)))];
+        scene.m_vShortcutButtons = [.. Bindings.All
+            .Where(b => ShortcutButtonPath(b.Action) is not null)
+            .Select(b => (b.Action, KeyCapped(root.Require(ShortcutButtonPath(b.Action)!), b.Keys[0].Shown)))];
         // The key caps stand over their own bar and no further: a gain rising from the board covers them.
         root.Require("HeadUI").AddComponent<FrontLayerScope>();
         root.Require("Menu").AddComponent<FrontLayerScope>();
@@ -135,8 +138,8 @@ internal static class MainUITemplate
         return cursor;
     }
 
-    /// <summary>The button a shortcut clicks; it shows the shortcut's key in a cap while the pointer rests on it.</summary>
-    private static string ShortcutButtonPath(InputAction action) => action switch
+    /// <summary>The menu button a shortcut clicks, which shows the shortcut's key in a cap while the pointer rests on it; null for other actions.</summary>
+    private static string? ShortcutButtonPath(InputAction action) => action switch
     {
         InputAction.QuickBuy => "Menu/Buy",
         InputAction.Tasks => "Menu/Task",
@@ -145,7 +148,7 @@ internal static class MainUITemplate
         InputAction.Catalogue => "HeadUI/Alas",
         InputAction.Help => "Menu/Help",
         InputAction.Options => "HeadUI/Options",
-        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "no button"),
+        _ => null,
     };
 
     private static Node KeyCapped(Node button, string key)

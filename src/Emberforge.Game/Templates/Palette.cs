@@ -1,4 +1,5 @@
 using Emberforge.Engine.Rendering;
+using Emberforge.Engine.UI;
 
 namespace Emberforge.Game.Templates;
 
@@ -32,5 +33,8 @@ internal static class Palette
     public static readonly Color TipPlateLow = new(0.04f, 0.03f, 0.03f, 0.97f);
 
     /// <summary>The veil a popup draws over the board.</summary>
+    /// <summary>The keys' focus ring in popups: a pale gold line, brighter for a moment after a press, on a dark edge.</summary>
+    public static readonly FocusRingColors FocusRing = new(new Color(1f, 0.93f, 0.58f), new Color(1f, 1f, 0.92f), new Color(0.08f, 0.04f, 0.02f, 0.8f));
+
     public static readonly Color Shade = new(0.02f, 0.01f, 0.01f, 0.72f);
 }

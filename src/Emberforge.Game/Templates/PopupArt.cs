@@ -37,7 +37,7 @@ internal static class PopupArt
     public static Node Root(string name)
     {
         var root = new Node(name) { Size = Design };
-        root.AddComponent<FocusScope>();
+        root.AddComponent<FocusScope>().Ring = Palette.FocusRing;
         UiFactory.Panel(root, ShieldName, Vector2.Zero, ShieldSize, Palette.Shade);
         return root;
     }

@@ -75,6 +75,25 @@ public sealed class DesktopAdServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_overlay_holds_the_keys_with_its_ring_on_close_which_Confirm_presses()
+    {
+        _host.Step();
+        _ads.CallActivityMethod(DesktopAdService.ShowMethod, "");
+        _host.Step();
+        FocusScope scope = _ads.Overlay!.RequireComponent<FocusScope>();
+        Assert.Same(scope, _host.Scene.KeyFocus);
+
+        // The first key only shows the ring on the close button; the second presses it.
+        _host.Press(Engine.Input.InputAction.Confirm);
+        Assert.Same(_ads.Overlay.Require("Panel/Close"), scope.Focused?.Node);
+        _host.Press(Engine.Input.InputAction.Confirm);
+        _host.Advance(AdOverlay.CountdownSeconds + 1f);
+
+        Assert.False(_ads.IsShowing);
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
     public void The_overlay_shields_the_game_beneath_and_stays_on_top_of_roots_added_later()
     {
         int clicks = 0;

@@ -1,4 +1,5 @@
 using Emberforge.Desktop.Input;
+using Emberforge.Engine.Input;
 using Emberforge.Desktop.Window;
 using Emberforge.Engine.Headless;
 using Emberforge.Engine.Platform;

@@ -1,6 +1,7 @@
 using Emberforge.Desktop.Input;
 using Emberforge.Engine.Input;
 using Emberforge.Game.Data;
+using Emberforge.Game.Input;
 using Raylib_cs;
 
 namespace Emberforge.Desktop.Tests.Input;
@@ -10,42 +11,61 @@ public sealed class KeyMapperTests
     private const float Frame = 1f / 60f;
 
     /// <summary>A frame in which <paramref name="key"/> went down and is still down.</summary>
-    private static (InputAction Actions, float ScrollSteps) Press(KeyMapper keys, KeyboardKey key, bool shift = false) =>
+    private static InputAction Press(KeyMapper keys, KeyboardKey key, bool shift = false) =>
         keys.Next(k => k == key, k => k == key, shift, Frame);
 
+    public static TheoryData<int> Rows() => [.. Enumerable.Range(0, Bindings.All.Count)];
+
     [Theory]
-    [InlineData(KeyboardKey.Up, false, InputAction.Up, 0f)]
-    [InlineData(KeyboardKey.W, false, InputAction.Up, 0f)]
-    [InlineData(KeyboardKey.Down, false, InputAction.Down, 0f)]
-    [InlineData(KeyboardKey.S, false, InputAction.Down | InputAction.Shop, 0f)]
-    [InlineData(KeyboardKey.Left, false, InputAction.Left, 0f)]
-    [InlineData(KeyboardKey.A, false, InputAction.Left, 0f)]
-    [InlineData(KeyboardKey.Right, false, InputAction.Right, 0f)]
-    [InlineData(KeyboardKey.D, false, InputAction.Right, 0f)]
-    [InlineData(KeyboardKey.Space, false, InputAction.Confirm, 0f)]
-    [InlineData(KeyboardKey.Enter, false, InputAction.Confirm, 0f)]
-    [InlineData(KeyboardKey.KpEnter, false, InputAction.Confirm, 0f)]
-    [InlineData(KeyboardKey.Delete, false, InputAction.Remove, 0f)]
-    [InlineData(KeyboardKey.Tab, false, InputAction.Next, 0f)]
-    [InlineData(KeyboardKey.Tab, true, InputAction.Previous, 0f)]
-    [InlineData(KeyboardKey.B, false, InputAction.QuickBuy, 0f)]
-    [InlineData(KeyboardKey.B, true, InputAction.QuickBuy, 0f)]
-    [InlineData(KeyboardKey.T, false, InputAction.Tasks, 0f)]
-    [InlineData(KeyboardKey.H, false, InputAction.Heroes, 0f)]
-    [InlineData(KeyboardKey.C, false, InputAction.Catalogue, 0f)]
-    [InlineData(KeyboardKey.F1, false, InputAction.Help, 0f)]
-    [InlineData(KeyboardKey.O, false, InputAction.Options, 0f)]
-    [InlineData(KeyboardKey.PageUp, false, InputAction.None, KeyBindings.PageSteps)]
-    [InlineData(KeyboardKey.PageDown, false, InputAction.None, -KeyBindings.PageSteps)]
-    // The desktop's own keys and the back keys are no actions of the scene.
-    [InlineData(KeyboardKey.M, false, InputAction.None, 0f)]
-    [InlineData(KeyboardKey.F11, false, InputAction.None, 0f)]
-    [InlineData(KeyboardKey.F12, false, InputAction.None, 0f)]
-    [InlineData(KeyboardKey.Escape, false, InputAction.None, 0f)]
-    [InlineData(KeyboardKey.Backspace, false, InputAction.None, 0f)]
-    public void Each_key_asks_for_its_actions(KeyboardKey key, bool shift, InputAction actions, float scroll)
+    [MemberData(nameof(Rows))]
+    public void Every_rows_keys_and_pad_button_reach_its_action(int index)
     {
-        Assert.Equal((actions, scroll), Press(new KeyMapper(), key, shift));
+        Binding row = Bindings.All[index];
+        foreach (KeyChord chord in row.Keys)
+        {
+            InputAction asked = Press(new KeyMapper(), KeyMapper.Raylib(chord.Key), chord.Shift);
+            Assert.True(asked.HasFlag(row.Action), $"{chord.Shown} asks for {asked}, not {row.Action}");
+        }
+        if (row.Pad != PadButtons.None)
+        {
+            var pad = new PadMapper();
+            pad.Next(new PadSnapshot("Pad", PadButtons.None, PadButtons.None, default, 0f), Frame);
+            InputAction asked = pad.Next(new PadSnapshot("Pad", row.Pad, row.Pad, default, 0f), Frame).Actions;
+            Assert.True(asked.HasFlag(row.Action), $"{row.Pad} asks for {asked}, not {row.Action}");
+        }
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.S, false, InputAction.Down | InputAction.Shop)]
+    [InlineData(KeyboardKey.Tab, false, InputAction.Next)]
+    [InlineData(KeyboardKey.Tab, true, InputAction.Previous)]
+    [InlineData(KeyboardKey.B, true, InputAction.QuickBuy)]
+    [InlineData(KeyboardKey.Escape, false, InputAction.Cancel)]
+    [InlineData(KeyboardKey.Backspace, false, InputAction.Back)]
+    [InlineData(KeyboardKey.F12, false, InputAction.Screenshot)]
+    [InlineData(KeyboardKey.Q, false, InputAction.None)]
+    public void A_key_asks_for_all_its_rows_and_Shift_picks_the_chord(KeyboardKey key, bool shift, InputAction actions)
+    {
+        Assert.Equal(actions, Press(new KeyMapper(), key, shift));
+    }
+
+    [Fact]
+    public void The_tables_keys_are_raylibs_keys_by_number()
+    {
+        Assert.All(Enum.GetValues<Key>(), key => Assert.Equal(key.ToString(), KeyMapper.Raylib(key).ToString()));
+    }
+
+    [Fact]
+    public void A_row_added_to_the_table_is_mapped_and_listed_without_another_edit()
+    {
+        var extra = new Binding(InputAction.Heroes, "ControlsExtra", [Key.F1, new KeyChord(Key.H, Shift: true)], PadButtons.LB);
+        Binding[] table = [.. Bindings.All, extra];
+
+        Assert.Equal(InputAction.Heroes | InputAction.Help, new KeyMapper().Next(table, k => k == KeyboardKey.F1, _ => false, false, Frame));
+        Assert.Equal(InputAction.Heroes, new KeyMapper().Next(table, k => k == KeyboardKey.H, _ => false, true, Frame));
+        ControlsRow line = ControlsTable.Lines(table)[^1];
+        Assert.Equal(new ControlsRow("ControlsExtra", KeyLabel.Key("F1 / Shift+H"), KeyLabel.Key("LB")), line);
+        Assert.Equal(ControlsTable.Rows.Count + 1, ControlsTable.Lines(table).Count);
     }
 
     /// <summary>When, from the press, a direction held for <see cref="HeldFrames"/> frames is asked again.</summary>
@@ -57,11 +77,11 @@ public sealed class KeyMapperTests
     public void A_held_arrow_asks_at_once_again_after_the_delay_then_at_every_interval()
     {
         var keys = new KeyMapper();
-        Assert.Equal(InputAction.Up, Press(keys, KeyboardKey.Up).Actions);
+        Assert.Equal(InputAction.Up, Press(keys, KeyboardKey.Up));
         var asked = new List<float>();
         for (int frame = 1; frame <= HeldFrames; frame++)
         {
-            if (keys.Next(_ => false, k => k == KeyboardKey.Up, false, Frame).Actions == InputAction.Up)
+            if (keys.Next(_ => false, k => k == KeyboardKey.Up, false, Frame) == InputAction.Up)
             {
                 asked.Add(frame * Frame);
             }
@@ -74,15 +94,15 @@ public sealed class KeyMapperTests
     public void A_held_S_repeats_its_move_but_opens_the_shop_once_and_a_tap_between_frames_moves_once()
     {
         var keys = new KeyMapper();
-        Assert.Equal(InputAction.Down | InputAction.Shop, Press(keys, KeyboardKey.S).Actions);
-        InputAction[] held = [.. Enumerable.Range(0, 60).Select(_ => keys.Next(_ => false, k => k == KeyboardKey.S, false, Frame).Actions)];
+        Assert.Equal(InputAction.Down | InputAction.Shop, Press(keys, KeyboardKey.S));
+        InputAction[] held = [.. Enumerable.Range(0, 60).Select(_ => keys.Next(_ => false, k => k == KeyboardKey.S, false, Frame))];
         Assert.Contains(InputAction.Down, held);
         Assert.All(held, a => Assert.True(a is InputAction.None or InputAction.Down, $"{a}"));
 
         // A press and release between two frames is in the queue only: it moves once and does not repeat.
         var tapped = new KeyMapper();
-        Assert.Equal(InputAction.Right, tapped.Next(k => k == KeyboardKey.Right, _ => false, false, Frame).Actions);
-        Assert.Equal(InputAction.None, tapped.Next(_ => false, _ => false, false, 1f).Actions);
+        Assert.Equal(InputAction.Right, tapped.Next(k => k == KeyboardKey.Right, _ => false, false, Frame));
+        Assert.Equal(InputAction.None, tapped.Next(_ => false, _ => false, false, 1f));
     }
 
     [Fact]
@@ -90,31 +110,8 @@ public sealed class KeyMapperTests
     {
         var keys = new KeyMapper();
         Press(keys, KeyboardKey.Left);
-        Assert.Equal(InputAction.Left, keys.Next(_ => false, k => k == KeyboardKey.Left, false, 2f).Actions);
-        Assert.Equal(InputAction.None, keys.Next(_ => false, k => k == KeyboardKey.Left, false, 0.1f).Actions);
-        Assert.Equal(InputAction.Left, keys.Next(_ => false, k => k == KeyboardKey.Left, false, 0.03f).Actions);
-    }
-
-    [Fact]
-    public void The_controls_list_names_the_keys_the_desktop_binds()
-    {
-        var named = new List<string>();
-        foreach (ControlsRow row in ControlsTable.Rows)
-        {
-            if (row.Keyboard.Translated || !Enum.TryParse(row.Keyboard.Text, out KeyboardKey key))
-            {
-                continue;
-            }
-            named.Add(row.Keyboard.Text);
-            KeyBinding[] bound = [.. KeyBindings.All.Where(b => b.Key == key)];
-            if (row.Action == InputAction.None)
-            {
-                Assert.True(bound.Length == 0, $"{key} is listed as the desktop's own but is bound to {bound.FirstOrDefault()?.Action}");
-                continue;
-            }
-            Assert.True(bound.Length == 1, $"{key}, listed for {row.Name}, is not bound");
-            Assert.True((bound[0].Action & row.Action) == row.Action, $"{key} asks for {bound[0].Action}, the list says {row.Action}");
-        }
-        Assert.Equal(["Delete", "B", "T", "H", "S", "C", "F1", "O", "Enter", "M", "F11", "F12"], named);
+        Assert.Equal(InputAction.Left, keys.Next(_ => false, k => k == KeyboardKey.Left, false, 2f));
+        Assert.Equal(InputAction.None, keys.Next(_ => false, k => k == KeyboardKey.Left, false, 0.1f));
+        Assert.Equal(InputAction.Left, keys.Next(_ => false, k => k == KeyboardKey.Left, false, 0.03f));
     }
 }

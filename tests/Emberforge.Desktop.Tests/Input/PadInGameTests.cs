@@ -1,4 +1,5 @@
 using Emberforge.Desktop.Input;
+using Emberforge.Engine.Input;
 using Emberforge.Desktop.Tests.Services;
 using Emberforge.Game.Popups;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberforge.Desktop.Input;
 using Emberforge.Engine.Input;
+using Raylib_cs;
 
 namespace Emberforge.Desktop.Tests.Input;
 
@@ -21,22 +22,36 @@ public sealed class PadMapperTests
     }
 
     [Theory]
-    [InlineData(PadButtons.A, InputAction.Confirm, false)]
-    [InlineData(PadButtons.B, InputAction.None, true)]
-    [InlineData(PadButtons.X, InputAction.QuickBuy, false)]
-    [InlineData(PadButtons.Y, InputAction.Remove, false)]
-    [InlineData(PadButtons.Start, InputAction.Options, false)]
-    [InlineData(PadButtons.Select, InputAction.Help, false)]
-    [InlineData(PadButtons.DpadUp, InputAction.Up, false)]
-    [InlineData(PadButtons.DpadDown, InputAction.Down, false)]
-    [InlineData(PadButtons.DpadLeft, InputAction.Left, false)]
-    [InlineData(PadButtons.DpadRight, InputAction.Right, false)]
-    [InlineData(PadButtons.A | PadButtons.DpadLeft, InputAction.Confirm | InputAction.Left, false)]
-    public void Each_button_asks_for_its_action_and_B_goes_back(PadButtons button, InputAction actions, bool back)
+    [InlineData(PadButtons.B, InputAction.Cancel)]
+    [InlineData(PadButtons.A | PadButtons.DpadLeft, InputAction.Confirm | InputAction.Left)]
+    // A button no row binds still counts as the player's input.
+    [InlineData(PadButtons.None, InputAction.None)]
+    public void Buttons_pressed_together_ask_for_all_their_actions(PadButtons button, InputAction actions)
     {
-        PadFrame frame = Connected().Next(Pad(button, button), Frame);
+        PadFrame frame = Connected().Next(Pad(button == PadButtons.None ? (PadButtons)(1 << 16) : button, button), Frame);
 
-        Assert.Equal(new PadFrame(actions, back, 0f, Any: true), frame);
+        Assert.Equal(new PadFrame(actions, 0f, Any: true), frame);
+    }
+
+    /// <summary>raylib's buttons by number, and the bit each stands on.</summary>
+    [Theory]
+    [InlineData(GamepadButton.LeftFaceUp, PadButtons.DpadUp)]
+    [InlineData(GamepadButton.LeftFaceRight, PadButtons.DpadRight)]
+    [InlineData(GamepadButton.LeftFaceDown, PadButtons.DpadDown)]
+    [InlineData(GamepadButton.LeftFaceLeft, PadButtons.DpadLeft)]
+    [InlineData(GamepadButton.RightFaceUp, PadButtons.Y)]
+    [InlineData(GamepadButton.RightFaceRight, PadButtons.B)]
+    [InlineData(GamepadButton.RightFaceDown, PadButtons.A)]
+    [InlineData(GamepadButton.RightFaceLeft, PadButtons.X)]
+    [InlineData(GamepadButton.LeftTrigger1, PadButtons.LB)]
+    [InlineData(GamepadButton.LeftTrigger2, PadButtons.LT)]
+    [InlineData(GamepadButton.RightTrigger1, PadButtons.RB)]
+    [InlineData(GamepadButton.RightTrigger2, PadButtons.RT)]
+    [InlineData(GamepadButton.MiddleLeft, PadButtons.Select)]
+    [InlineData(GamepadButton.MiddleRight, PadButtons.Start)]
+    public void Each_button_stands_on_the_bit_of_raylibs_number(GamepadButton raylib, PadButtons button)
+    {
+        Assert.Equal(button, (PadButtons)(1 << (int)raylib));
     }
 
     [Theory]
@@ -98,8 +113,8 @@ public sealed class PadMapperTests
     {
         var pad = new PadMapper();
         // No pad: nothing at all, frame after frame.
-        Assert.Equal(new PadFrame(InputAction.None, false, 0f, false), pad.Next(null, Frame));
-        Assert.Equal(new PadFrame(InputAction.None, false, 0f, false), pad.Next(null, Frame));
+        Assert.Equal(new PadFrame(InputAction.None, 0f, false), pad.Next(null, Frame));
+        Assert.Equal(new PadFrame(InputAction.None, 0f, false), pad.Next(null, Frame));
 
         Assert.Equal(Name, pad.Next(Pad(), Frame).Connected);
         Assert.Null(pad.Next(Pad(), Frame).Connected);
@@ -117,7 +132,7 @@ public sealed class PadMapperTests
         PadMapper pad = Connected();
         var right = new Vector2(1f, 0f);
         pad.Next(Pad(left: right), Frame);
-        Assert.Equal(new PadFrame(InputAction.None, false, 0f, false) { Disconnected = true }, pad.Next(null, Frame));
+        Assert.Equal(new PadFrame(InputAction.None, 0f, false) { Disconnected = true }, pad.Next(null, Frame));
 
         PadFrame back = pad.Next(Pad(left: right), Frame);
         Assert.Equal((InputAction.Right, Name), (back.Actions, back.Connected));

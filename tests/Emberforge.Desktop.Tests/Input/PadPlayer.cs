@@ -9,7 +9,7 @@ namespace Emberforge.Desktop.Tests.Input;
 
 /// <summary>
 /// The real game on a headless host, played with a pad: each frame's snapshot goes through the
-/// desktop's mapper and reaches the scene as the window's input would, actions, back and scroll.
+/// desktop's mapper and reaches the scene as the window's input would, actions and scroll.
 /// </summary>
 internal sealed class PadPlayer : IDisposable
 {
@@ -18,12 +18,12 @@ internal sealed class PadPlayer : IDisposable
 
     private readonly PadMapper _mapper = new();
 
-    public PadPlayer()
+    /// <param name="newPlayer">A new player sees the help first; by default a returning one, over the bare board.</param>
+    public PadPlayer(bool newPlayer = false)
     {
         Host = new HeadlessHost(AssetFolder.Find());
         Manager = GameBootstrap.Build(Host.Scene);
-        // A returning player: no help opens over the board.
-        Manager.m_UserData.bNew = false;
+        Manager.m_UserData.bNew = newPlayer;
         Host.Step(2);
         Host.Advance(0.2f);
         Play(Resting);
@@ -37,11 +37,14 @@ internal sealed class PadPlayer : IDisposable
 
     public GameScene Board => Manager.Canvas.GetComponentInChildren<GameScene>()!;
 
-    /// <summary>The button pressed in one frame and let go in the next.</summary>
-    public void Press(PadButtons button)
+    /// <summary>Each button pressed in one frame and let go in the next, one after another.</summary>
+    public void Press(params PadButtons[] buttons)
     {
-        Play(Resting with { Pressed = button, Held = button });
-        Play(Resting);
+        foreach (PadButtons button in buttons)
+        {
+            Play(Resting with { Pressed = button, Held = button });
+            Play(Resting);
+        }
     }
 
     public PadFrame Play(PadSnapshot? pad)
@@ -50,10 +53,6 @@ internal sealed class PadPlayer : IDisposable
         if (frame.Actions != InputAction.None)
         {
             Host.Ask(frame.Actions);
-        }
-        if (frame.Back)
-        {
-            Host.PressBack();
         }
         if (frame.ScrollSteps != 0f)
         {

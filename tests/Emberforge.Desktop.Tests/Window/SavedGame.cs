@@ -38,8 +38,7 @@ internal static class SavedGame
     /// <summary>The weapon levels on the current hero's board, slot by slot.</summary>
     public static int[] Board(JsonDocument save)
     {
-        JsonElement root = save.RootElement;
-        JsonElement hero = root.GetProperty("vHeroData")[root.GetProperty("nCurId").GetInt32() - 1];
+        JsonElement hero = CurrentHero(save.RootElement);
         return [.. hero.GetProperty("vWeaponList").EnumerateArray().Select(s => s.GetProperty("nId").GetInt32())];
     }
 
@@ -47,24 +46,32 @@ internal static class SavedGame
     /// The saved board once <paramref name="done"/> holds for it, or as it stands after ten seconds:
     /// a running game writes its save a moment after the change.
     /// </summary>
-    public static int[] BoardOnce(string dataDirectory, Func<int[], bool> done)
+    public static int[] BoardOnce(string dataDirectory, Func<int[], bool> done) => Once(dataDirectory, Board, [], board => board.Length > 0 && done(board));
+
+    /// <summary>The current hero's saved gold once <paramref name="done"/> holds for it, or as it stands after ten seconds.</summary>
+    public static ulong GoldOnce(string dataDirectory, Func<ulong, bool> done) =>
+        Once(dataDirectory, save => CurrentHero(save.RootElement).GetProperty("nGold").GetUInt64(), 0UL, done);
+
+    private static JsonElement CurrentHero(JsonElement root) => root.GetProperty("vHeroData")[root.GetProperty("nCurId").GetInt32() - 1];
+
+    private static T Once<T>(string dataDirectory, Func<JsonDocument, T> read, T unread, Func<T, bool> done)
     {
         var waited = Stopwatch.StartNew();
         while (true)
         {
-            int[] board;
+            T value;
             try
             {
                 using JsonDocument save = Read(dataDirectory);
-                board = Board(save);
+                value = read(save);
             }
             catch (Exception e) when (e is IOException or JsonException)
             {
-                board = [];
+                value = unread;
             }
-            if ((board.Length > 0 && done(board)) || waited.Elapsed > TimeSpan.FromSeconds(10))
+            if (done(value) || waited.Elapsed > TimeSpan.FromSeconds(10))
             {
-                return board;
+                return value;
             }
             Thread.Sleep(100);
         }

@@ -21,9 +21,10 @@ public sealed class FocusVisibilityTests
         host.Step(3);
         Assert.False(focus.Shown);
 
-        // A key the scene has no action for, the back key among them, does not bring the focus.
+        // A key the scene has no action for, the back key and the desktop's own do not bring the focus.
         host.PressKey();
         host.PressBack();
+        host.Ask(InputAction.Mute | InputAction.Screenshot);
         host.Step();
         Assert.False(focus.Shown);
 
@@ -58,6 +59,21 @@ public sealed class FocusVisibilityTests
         host.Ask(InputAction.Confirm);
         host.Step();
         Assert.True(focus.JustShown, use);
+    }
+
+    [Fact]
+    public void The_pointer_counts_as_moved_only_in_the_frame_it_stands_elsewhere_and_not_in_the_first()
+    {
+        using HeadlessHost host = TestScene.Create();
+        host.PointerMove(new Vector2(40f, 60f));
+        host.Step();
+        Assert.False(host.Scene.Input.PointerMoved);
+
+        host.PointerMove(new Vector2(41f, 60f));
+        host.Step();
+        Assert.True(host.Scene.Input.PointerMoved);
+        host.Step();
+        Assert.False(host.Scene.Input.PointerMoved);
     }
 
     [Fact]

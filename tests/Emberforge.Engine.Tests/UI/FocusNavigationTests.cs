@@ -31,17 +31,74 @@ public sealed class FocusNavigationTests
     }
 
     [Theory]
-    [InlineData(InputAction.Down, "Row 0")]
-    [InlineData(InputAction.Right, "Row 0")]
-    [InlineData(InputAction.Up, "Right")]
-    [InlineData(InputAction.Left, "Right")]
-    [InlineData(InputAction.Next | InputAction.Previous, "Close")]
-    public void The_directions_move_the_focus_as_Next_and_Previous_do(InputAction keys, string expected)
+    [InlineData("Close", InputAction.Down, "Row 0")]
+    [InlineData("Close", InputAction.Left, "Row 0")]
+    // Nothing lies that way: a direction does not wrap round as Next does.
+    [InlineData("Close", InputAction.Right, "Close")]
+    [InlineData("Close", InputAction.Up, "Close")]
+    [InlineData("Left", InputAction.Right, "Right")]
+    [InlineData("Left", InputAction.Down, "Left")]
+    [InlineData("Right", InputAction.Left, "Left")]
+    // Up from under the list: its last row in view, not one scrolled away below it.
+    [InlineData("Right", InputAction.Up, "Row 3")]
+    [InlineData("Row 2", InputAction.Up, "Row 1")]
+    [InlineData("Row 2", InputAction.Right, "Close")]
+    [InlineData("Close", InputAction.Next | InputAction.Previous, "Close")]
+    public void A_direction_moves_the_focus_to_the_nearest_control_that_way(string from, InputAction keys, string expected)
     {
-        using var f = new FocusPopup(rows: 3);
+        using var f = new FocusPopup(rows: 6);
+        f.Scope.First = (from.StartsWith("Row ", StringComparison.Ordinal) ? f.Row(from[^1] - '0') : f.Control(from).Node);
         f.LeadByKeys();
+        Assert.Equal(from, f.Focused);
+
         f.Host.Press(keys);
         Assert.Equal(expected, f.Focused);
+    }
+
+    [Fact]
+    public void Previous_round_the_top_reaches_the_lists_last_row_scrolling_to_it()
+    {
+        using var f = new FocusPopup(rows: 10);
+        f.Control("Left").Node.SetActive(false);
+        f.Control("Right").Node.SetActive(false);
+        f.List.VerticalNormalizedPosition = 0.5f;
+        f.LeadByKeys();
+        Assert.Equal("Close", f.Focused);
+
+        f.Host.Press(InputAction.Previous);
+        Assert.Equal("Row 9", f.Focused);
+        f.Host.Advance(0.5f);
+        Assert.Equal(0f, f.List.VerticalNormalizedPosition, 2);
+
+        // Not round the end, the focus enters the list at its nearest row in view.
+        f.Host.Press(InputAction.Next);
+        Assert.Equal("Close", f.Focused);
+        f.Host.Press(InputAction.Next);
+        Assert.Equal("Row 6", f.Focused);
+    }
+
+    [Theory]
+    [InlineData(InputAction.PageDown)]
+    [InlineData(InputAction.PageUp)]
+    public void After_a_page_the_focus_stands_on_a_row_left_in_view_and_Tab_goes_on_from_there(InputAction page)
+    {
+        using var f = new FocusPopup(rows: 20);
+        if (page == InputAction.PageUp)
+        {
+            f.List.VerticalNormalizedPosition = 0f;
+            f.Host.Step();
+        }
+        f.Scope.First = f.Row(page == InputAction.PageDown ? 0 : 19);
+        f.LeadByKeys();
+
+        f.Host.Press(page);
+        f.Host.Advance(0.5f);
+        int row = int.Parse(f.Focused!["Row ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(FocusPopup.WorldRect(f.Row(row)).Center.Y, FocusPopup.WorldRect(f.List.Viewport!).Y, FocusPopup.WorldRect(f.List.Viewport!).YMax);
+        Assert.NotNull(f.Ring());
+
+        f.Host.Press(page == InputAction.PageDown ? InputAction.Next : InputAction.Previous);
+        Assert.Equal($"Row {(page == InputAction.PageDown ? row + 1 : row - 1)}", f.Focused);
     }
 
     [Fact]
@@ -182,6 +239,24 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void What_the_scope_on_top_leaves_unused_goes_on_to_what_lies_beneath_and_without_one_everything_does()
+    {
+        using var f = new FocusPopup(rows: 3);
+        f.LeadByKeys();
+        f.Host.Ask(InputAction.Down | InputAction.Shop | InputAction.Cancel);
+        f.Host.Step();
+        Assert.Equal("Row 0", f.Focused);
+        Assert.Equal(InputAction.Shop | InputAction.Cancel, f.Host.Scene.KeysLeft);
+
+        f.Root.Destroy();
+        f.Host.Step();
+        f.Host.Ask(InputAction.Down | InputAction.Shop);
+        f.Host.Step();
+        Assert.Null(f.Host.Scene.KeyFocus);
+        Assert.Equal(InputAction.Down | InputAction.Shop, f.Host.Scene.KeysLeft);
+    }
+
+    [Fact]
     public void Scroll_steps_scroll_the_list_as_the_wheel_does_wherever_the_pointer_is()
     {
         using var byKeys = new FocusPopup(rows: 10);
@@ -204,8 +279,10 @@ public sealed class FocusNavigationTests
         using var f = new FocusPopup(rows: 10);
         f.LeadByKeys();
         f.Host.Press(InputAction.Next);
-        f.Host.ScrollByKeys(-6f);
+        f.Host.Wheel(HeadlessHost.CenterOf(f.List.Viewport!), -6f);
         f.Host.Advance(0.5f);
+        f.LeadByKeys();
+        Assert.Equal("Row 0", f.Focused);
         Assert.Null(f.Ring());
 
         f.Host.Press(InputAction.Confirm);

@@ -65,7 +65,7 @@ internal sealed class FocusPopup : IDisposable
     {
         foreach (DrawCommand c in Host.LastFrame.Commands)
         {
-            if (c.Kind == DrawKind.Shape && (c.Shape.BorderColor == FocusRing.Line || c.Shape.BorderColor == FocusRing.PressedLine))
+            if (c.Kind == DrawKind.Shape && (c.Shape.BorderColor == FocusRingColors.Plain.Line))
             {
                 return c.Rect.Transform(c.Transform);
             }

@@ -5,6 +5,7 @@ using Emberforge.Engine.Input;
 using Emberforge.Engine.Rendering;
 using Emberforge.Game.Core;
 using Emberforge.Game.Data;
+using Emberforge.Game.Input;
 using Emberforge.Game.Popups;
 using Emberforge.Game.Templates;
 using Emberforge.Game.Tests.Popups;
@@ -103,14 +104,15 @@ public class ShortcutKeyTests
     {
         using TestGame game = BoardGame.With(0, 3);
         Node[] buttons = [.. game.Board.m_vShortcutButtons.Select(b => b.Button)];
-        Assert.Equal(Shortcuts.All.Select(s => s.Action), game.Board.m_vShortcutButtons.Select(b => b.Action));
+        Assert.Equal([InputAction.QuickBuy, InputAction.Tasks, InputAction.Heroes, InputAction.Shop, InputAction.Catalogue, InputAction.Help, InputAction.Options],
+            game.Board.m_vShortcutButtons.Select(b => b.Action));
 
         foreach ((InputAction action, Node button) in game.Board.m_vShortcutButtons)
         {
             game.Host.PointerMove(HeadlessHost.CenterOf(button));
             game.Host.Step();
             Assert.Equal([button], buttons.Where(b => b.Require(KeyCapTemplate.Name).ActiveInHierarchy));
-            Assert.Contains(Shortcuts.KeyOf(action), game.Host.DrawnTexts());
+            Assert.Contains(Bindings.KeyOf(action), game.Host.DrawnTexts());
         }
 
         game.Host.PointerMove(game.Slot(5));
@@ -145,7 +147,7 @@ public class ShortcutKeyTests
             Assert.True(cap.X >= 0f && cap.XMax <= 640f && cap.Y >= 0f && cap.YMax <= 1136f, $"{button.Name}'s cap is cut off");
 
             List<string> drawn = [.. game.Host.DrawnTexts()];
-            int capAt = drawn.LastIndexOf(Shortcuts.KeyOf(action));
+            int capAt = drawn.LastIndexOf(Bindings.KeyOf(action));
             IEnumerable<string> bar = button.Parent!.Labels()
                 .Where(l => l.Node.ActiveInHierarchy && l.Text.Length > 0 && l.Node.Parent!.Name != KeyCapTemplate.Name).Select(l => l.Text);
             Assert.All(bar, t => Assert.True(drawn.LastIndexOf(t) < capAt, $"\"{t}\" is drawn over {button.Name}'s cap"));

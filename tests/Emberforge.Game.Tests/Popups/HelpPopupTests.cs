@@ -6,6 +6,7 @@ using Emberforge.Engine.UI;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
 using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Tests.Popups;
 
@@ -21,7 +22,7 @@ public class HelpPopupTests
     }
 
     [Fact]
-    public void On_its_first_frame_it_fills_the_title_and_five_sections_and_slides_up_to_rest_on_the_bottom()
+    public void On_its_first_frame_it_fills_the_title_and_six_sections_and_slides_up_to_rest_on_the_bottom()
     {
         using TestGame game = TestGame.Running();
         ConfigManage config = game.Manager.m_pConfigManage;
@@ -39,7 +40,13 @@ public class HelpPopupTests
             Assert.Equal(config.GetString("Help" + (2 * i)), help.LabelAt($"{List}/Help{i}/Text").Text);
         }
         Assert.Equal("Keys & Gamepad", help.LabelAt($"{List}/Help5/Title/Text").Text);
-        Assert.Single(Enumerable.Range(1, 5).Select(i => help.LabelAt($"{List}/Help{i}/Text").ResolvedFontSize).Distinct());
+        Assert.Equal("Controls", help.LabelAt($"{List}/Help6/Title/Text").Text);
+        // The last section lists every line of the controls list, made from the same table.
+        string[] controls = help.LabelAt($"{List}/Help6/Text").Text.Split('\n');
+        Assert.Equal(ControlsTable.Rows.Count, controls.Length);
+        Assert.Equal("Close a popup: Esc; Gamepad: B", controls.Single(l => l.StartsWith("Close", StringComparison.Ordinal)));
+        Assert.Equal("Ask to quit: Backspace", controls.Single(l => l.StartsWith("Ask", StringComparison.Ordinal)));
+        Assert.Single(Enumerable.Range(1, HelpTemplate.SectionCount).Select(i => help.LabelAt($"{List}/Help{i}/Text").ResolvedFontSize).Distinct());
 
         game.Host.Advance(0.1f);
         Assert.InRange(panel.Position.Y, below, 0f);
@@ -75,7 +82,7 @@ public class HelpPopupTests
     /// <summary>What each section shows on screen: from the top of its heading to the last line of its text.</summary>
     private static (float Top, float Bottom)[] Shown(Node help) =>
     [
-        .. Enumerable.Range(1, 5).Select(i =>
+        .. Enumerable.Range(1, HelpTemplate.SectionCount).Select(i =>
         {
             Label body = help.LabelAt($"{List}/Help{i}/Text");
             float bottom = ScreenRect.Of(body.Node).YMax - (body.PreferredHeight * body.Node.LossyScale.Y);
@@ -83,12 +90,18 @@ public class HelpPopupTests
         }),
     ];
 
+    public static TheoryData<string, int, int> LanguagesAndScreens
+    {
+        get
+        {
+            TheoryData<string, int, int> data = TestLanguages.AllOnBothScreens;
+            data.Add("English", 1280, 720);
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData("English", 540, 960)]
-    [InlineData("English", 1080, 2160)]
-    [InlineData("English", 1280, 720)]
-    [InlineData("ChineseSimplified", 540, 960)]
-    [InlineData("ChineseSimplified", 1080, 2160)]
+    [MemberData(nameof(LanguagesAndScreens))]
     public void The_sections_stand_with_even_gaps_and_scrolling_brings_the_first_and_the_last_whole_into_the_panel(string language, int width, int height)
     {
         using TestGame game = TestGame.Running(width, height, arrange: h => h.Device.SystemLanguage = language);
@@ -104,7 +117,7 @@ public class HelpPopupTests
         Assert.InRange(shown[0].Top, view.Y, view.YMax);
         Assert.InRange(shown[0].Bottom, view.Y, view.YMax);
         // Every rule lies in the middle of its gap.
-        for (int i = 1; i < 5; i++)
+        for (int i = 1; i < HelpTemplate.SectionCount; i++)
         {
             float rule = HeadlessHost.CenterOf(help.Require($"{List}/Rule{i}")).Y;
             Assert.Equal((shown[i - 1].Bottom + shown[i].Top) * 0.5f, rule, 1.0);
