@@ -38,6 +38,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     private readonly ShownFrame _shown = new();
     private DrawList _drawList = new();
     private WindowRegionCopy? _regionCopy;
+    private double _changesDue;
     private bool _keysLed;
     private bool _keysLeadNow;
 
@@ -139,8 +140,12 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             }
             else if (Present(box, frameLimit) && !fixedStep && foreground == true && !scene.IdleMotionResting)
             {
-                // Raylib paces the frames it swaps; one shown by its changes waits here as it would there.
-                double wait = frameStart + (1.0 / frameRate) - clock.Elapsed.TotalSeconds;
+                // Raylib paces the frames it swaps; one shown by its changes waits here as it would
+                // there, counted from the last such frame's end while the frames follow on, so a
+                // wait that oversleeps a little is made up by the next and the pace holds.
+                double period = 1.0 / frameRate;
+                _changesDue = (frameStart - _changesDue < period ? _changesDue : frameStart) + period;
+                double wait = _changesDue - clock.Elapsed.TotalSeconds;
                 if (wait > 0)
                 {
                     Raylib.WaitTime(wait);
