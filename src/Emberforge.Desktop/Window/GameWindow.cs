@@ -178,13 +178,13 @@ public sealed class GameWindow : IDisposable
     /// Shows only what the canvas's last render changed, over a window that shows the frame
     /// before it framed the same way: each changed region is painted into the back buffer exactly
     /// as <see cref="Present"/> paints the whole window, scissored, and copied to the window
-    /// without a swap; then polls events. Raylib's frame pacing is not applied: the caller paces.
+    /// without a swap. Neither raylib's pacing nor its polling of events follows: the caller
+    /// paces the frame and then polls.
     /// </summary>
     internal static void PresentChanges(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround, Rendering.WindowRegionCopy copy)
     {
         Raylib.BeginDrawing();
         PaintChanges(canvas, box, surround, copy);
-        Raylib.PollInputEvents();
     }
 
     /// <summary>Paints each region the canvas's last render changed as <see cref="Paint"/> paints the whole window, scissored, and hands it to <paramref name="copy"/> when given.</summary>

@@ -138,18 +138,23 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             {
                 Raylib.PollInputEvents();
             }
-            else if (Present(box, frameLimit) && !fixedStep && foreground == true && !scene.IdleMotionResting)
+            else if (Present(box, frameLimit))
             {
-                // Raylib paces the frames it swaps; one shown by its changes waits here as it would
-                // there, counted from the last such frame's end while the frames follow on, so a
-                // wait that oversleeps a little is made up by the next and the pace holds.
-                double period = 1.0 / frameRate;
-                _changesDue = (frameStart - _changesDue < period ? _changesDue : frameStart) + period;
-                double wait = _changesDue - clock.Elapsed.TotalSeconds;
-                if (wait > 0)
+                if (!fixedStep && foreground == true && !scene.IdleMotionResting)
                 {
-                    Raylib.WaitTime(wait);
+                    // Raylib paces the frames it swaps; one shown by its changes waits here as it would
+                    // there, counted from the last such frame's end while the frames follow on, so a
+                    // wait that oversleeps a little is made up by the next and the pace holds.
+                    double period = 1.0 / frameRate;
+                    _changesDue = (frameStart - _changesDue < period ? _changesDue : frameStart) + period;
+                    double wait = _changesDue - clock.Elapsed.TotalSeconds;
+                    if (wait > 0)
+                    {
+                        Raylib.WaitTime(wait);
+                    }
                 }
+                // As raylib does after its wait: the events are polled just before the next frame reads them.
+                Raylib.PollInputEvents();
             }
             controls.AfterFrame(clock.Elapsed.TotalSeconds);
 
