@@ -157,6 +157,12 @@ public static class CommandLine
                 case "--import-save":
                     options = options with { ImportSavePath = FileName(Value(), name, ref error) };
                     break;
+                case "--list-backups":
+                    options = options with { ListBackups = true };
+                    break;
+                case "--restore-backup":
+                    options = options with { RestoreBackupName = FileName(Value(), name, ref error) };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"";
                     break;
@@ -165,7 +171,7 @@ public static class CommandLine
             {
                 return (null, error);
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead" or "--full-redraw")
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead" or "--full-redraw" or "--list-backups")
             {
                 return (null, $"{name} takes no value");
             }
@@ -174,9 +180,9 @@ public static class CommandLine
         {
             return (null, "--whole-window goes with --screenshot");
         }
-        if (options.ExportSavePath is not null && options.ImportSavePath is not null)
+        if (new[] { options.ExportSavePath is not null, options.ImportSavePath is not null, options.ListBackups, options.RestoreBackupName is not null }.Count(b => b) > 1)
         {
-            return (null, "--export-save and --import-save cannot be used together");
+            return (null, "--export-save, --import-save, --list-backups and --restore-backup cannot be used together");
         }
         return (options, null);
     }

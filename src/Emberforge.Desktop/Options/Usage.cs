@@ -35,6 +35,9 @@ public static class Usage
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit
           --import-save FILE  load a file written by --export-save, bound to this machine,
                               keeping the previous save as a backup, and exit
+          --list-backups      list the backups of the save (data folder's backups/) and exit
+          --restore-backup NAME  put the backup NAME (as --list-backups names it) in place
+                              of the save, keeping the save as it was as a backup, and exit
           --version           show the version and exit
           --help              show this help and exit
 
@@ -47,7 +50,7 @@ public static class Usage
 
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
         no data folder), another Emberforge is running with the same data folder, an error
-        stopped it or a save could not be exported or imported, 2 a bad command line.
+        stopped it or a save could not be exported, imported or restored, 2 a bad command line.
 
         """;
 }
