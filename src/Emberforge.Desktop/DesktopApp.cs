@@ -296,6 +296,10 @@ public static class DesktopApp
         try
         {
             PortableSave save = NewPortableSave(settings, AssetFolder.Find());
+            if (options.ImportSavePath is not null)
+            {
+                new SaveBackups(settings.DataDirectory, log).Take(SaveBackups.BeforeImport, DateTime.UtcNow);
+            }
             (done, message) = options.ExportSavePath is { } export ? save.Export(export) : save.Import(options.ImportSavePath!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)

@@ -23,8 +23,8 @@ public static class Usage
           --no-ads            run without the ad stand-in, as on a platform without ads
           --open POPUP        open heroes, shop, catalogue, tasks, help, options, controls,
                               reward (a lucky bag's), offline (125 minutes away), card (of
-                              the best weapon) or import (the saves exported into the data
-                              folder) once the board is up
+                              the best weapon), import (the saves exported into the data
+                              folder) or backups (of the save, to restore) once the board is up
           --keys-lead         let the keys lead from the first frame, so the focus shows
           --press A,B,...     once the board is up (and the popup open), ask for these actions
                               one after another as keys would, e.g. down,down or up,confirm
