@@ -24,8 +24,11 @@ public sealed partial class SaveBackups(string dataDirectory, ILog log)
     /// <summary>The ages the rolling copies are kept at.</summary>
     public static readonly TimeSpan[] Ages = [TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(20), TimeSpan.FromHours(1)];
 
-    /// <summary>How many of the copies taken at a moment (start, import, restore) are kept beside the rolling ones.</summary>
-    public const int MomentsKept = 2;
+    /// <summary>
+    /// The rolling copies are at most eight (the newest and two about each age); beside them the
+    /// newest copy from a start and the newest from before an import or restore, ten in all.
+    /// </summary>
+    public const int MostFiles = 10;
 
     private static readonly TimeSpan Every = Ages[0];
 
@@ -147,7 +150,7 @@ public sealed partial class SaveBackups(string dataDirectory, ILog log)
         return keep;
     }
 
-    /// <summary>Removes the rolling copies no age needs any more and all but the newest copies taken at a moment.</summary>
+    /// <summary>Removes the rolling copies no age needs any more and all but the newest copy from a start and from before an import or restore.</summary>
     private void Thin(DateTime utcNow)
     {
         IReadOnlyList<Entry> all = List();
@@ -155,7 +158,8 @@ public sealed partial class SaveBackups(string dataDirectory, ILog log)
         HashSet<DateTime> keep = Keep([.. rolling.Select(e => e.TakenUtc)], utcNow);
         var kept = new HashSet<DateTime>();
         IEnumerable<Entry> surplus = rolling.Where(e => !keep.Contains(e.TakenUtc) || !kept.Add(e.TakenUtc))
-            .Concat(all.Where(e => e.Reason != Rolling).Skip(MomentsKept));
+            .Concat(all.Where(e => e.Reason == AtStart).Skip(1))
+            .Concat(all.Where(e => e.Reason is BeforeImport or BeforeRestore).Skip(1));
         foreach (Entry entry in surplus)
         {
             File.Delete(entry.File);
