@@ -135,6 +135,12 @@ public static class TextKeys
     public const string ControlsMove = "ControlsMove";
     public const string ControlsPick = "ControlsPick";
     public const string ControlsSell = "ControlsSell";
+    public const string ControlsUndo = "ControlsUndo";
+
+    /// <summary>The button that takes back a sale, and its tips when it cannot.</summary>
+    public const string Undo = "Undo";
+    public const string UndoNoSlot = "UndoNoSlot";
+    public const string UndoNoGold = "UndoNoGold";
     public const string ControlsFocus = "ControlsFocus";
     public const string ControlsPress = "ControlsPress";
     public const string ControlsScroll = "ControlsScroll";

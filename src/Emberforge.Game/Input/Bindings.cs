@@ -20,6 +20,7 @@ public static class Bindings
         new(InputAction.Right, TextKeys.ControlsMove, [Key.Right, Key.D], PadButtons.DpadRight) { KeysShown = TextKeys.ControlsArrows, PadShown = TextKeys.ControlsDpad },
         new(InputAction.Confirm, TextKeys.ControlsPick, [Key.Space], PadButtons.A) { KeysShown = TextKeys.ControlsSpace },
         new(InputAction.Remove, TextKeys.ControlsSell, [Key.Delete], PadButtons.Y),
+        new(InputAction.Undo, TextKeys.ControlsUndo, [new KeyChord(Key.Z, Ctrl: true)], PadButtons.L3),
         new(InputAction.QuickBuy, TextKeys.QuickBuy, [Key.B], PadButtons.X),
         new(InputAction.Tasks, TextKeys.Task, [Key.T], PadButtons.LB),
         new(InputAction.Heroes, TextKeys.Role, [Key.H], PadButtons.RB),
