@@ -148,7 +148,6 @@ internal static class MainUITemplate
         InputAction.Catalogue => "HeadUI/Alas",
         InputAction.Help => "Menu/Help",
         InputAction.Options => "HeadUI/Options",
-        InputAction.Undo => "Menu/" + UndoName,
         _ => null,
     };
 

@@ -89,7 +89,7 @@ internal static class OptionsTemplate
         Node backups = Row(rows, "Backups", y);
         PopupArt.Button(backups, "Show", new Vector2(SwitchX, 0f), SwitchSize, primary: false, popup.OnShowBackups);
         float savedRight = SwitchX - (SwitchSize.X * 0.5f) - 12f;
-        Art.Text(backups, "Value", new Vector2((ControlsLeft - 40f + savedRight) * 0.5f, 0f), new Vector2(savedRight - ControlsLeft + 40f, 40f), 22f, Palette.InkDim, HorizontalAlignment.Right);
+        Art.Text(backups, "Value", new Vector2((ControlsLeft + savedRight) * 0.5f, 0f), new Vector2(savedRight - ControlsLeft, 40f), 22f, Palette.InkDim, HorizontalAlignment.Right);
 
         var saveButton = new Vector2(250f, 80f);
         float saveY = bottom + 30f + (saveButton.Y * 0.5f);
