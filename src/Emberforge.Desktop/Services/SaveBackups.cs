@@ -71,6 +71,7 @@ public sealed partial class SaveBackups(string dataDirectory, ILog log)
             byte[] save = PlainFile.ReadBytes(SavePath, SaveData.LargestFile);
             PrepareFolder();
             written = FreeName(reason, utcNow);
+            log.Write(LogLevel.Debug, $"backing up the save to {Path.GetFileName(written)}");
             PlainFile.Replace(written, save);
             Thin(utcNow);
         }
@@ -88,7 +89,7 @@ public sealed partial class SaveBackups(string dataDirectory, ILog log)
             _failing = false;
             log.Write(LogLevel.Info, "backups of the save are written again");
         }
-        log.Write(LogLevel.Debug, $"backup {Path.GetFileName(written)}");
+        log.Write(LogLevel.Debug, $"backup {Path.GetFileName(written)} written");
         return written;
     }
 
