@@ -49,6 +49,7 @@ public sealed class PadMapperTests
     [InlineData(GamepadButton.RightTrigger2, PadButtons.RT)]
     [InlineData(GamepadButton.MiddleLeft, PadButtons.Select)]
     [InlineData(GamepadButton.MiddleRight, PadButtons.Start)]
+    [InlineData(GamepadButton.LeftThumb, PadButtons.L3)]
     public void Each_button_stands_on_the_bit_of_raylibs_number(GamepadButton raylib, PadButtons button)
     {
         Assert.Equal(button, (PadButtons)(1 << (int)raylib));
