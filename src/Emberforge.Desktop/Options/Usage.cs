@@ -41,9 +41,9 @@ public static class Usage
           --version           show the version and exit
           --help              show this help and exit
 
-        Keys: arrows or WASD move, Space or Enter picks up and drops, Delete sells, B buys,
-        T tasks, H heroes, S shop, C catalogue, L the lucky bag, F1 help, O options (a popup's
-        own key again closes it), Tab and Shift+Tab the next or previous button, PgUp and PgDn
+        Keys: arrows or WASD move, Space or Enter picks up and drops, Delete sells (Ctrl+Z takes
+        a sale back for eight seconds), B buys, T tasks, H heroes, S shop, C catalogue, L the
+        lucky bag, F1 help, O options (a popup's own key again closes it), Tab and Shift+Tab the next or previous button, PgUp and PgDn
         scroll, Esc closes the popup on top or on the bare board asks to quit, Backspace asks
         to quit, M sound on/off, F11 full screen, F12 screenshot into the data folder. A
         gamepad plays too; the options' Controls list every key and button.
