@@ -43,10 +43,11 @@ public static class Usage
 
         Keys: arrows or WASD move, Space or Enter picks up and drops, Delete sells (Ctrl+Z takes
         a sale back for eight seconds), B buys, T tasks, H heroes, S shop, C catalogue, L the
-        lucky bag, F1 help, O options (a popup's own key again closes it), Tab and Shift+Tab the next or previous button, PgUp and PgDn
-        scroll, Esc closes the popup on top or on the bare board asks to quit, Backspace asks
-        to quit, M sound on/off, F11 full screen, F12 screenshot into the data folder. A
-        gamepad plays too; the options' Controls list every key and button.
+        lucky bag, F1 help, O options (a popup's own key again closes it), Tab and Shift+Tab
+        the next or previous button, PgUp and PgDn scroll, Esc closes the popup on top or on
+        the bare board asks to quit, Backspace asks to quit, M sound on/off, F11 full screen,
+        F12 screenshot into the data folder. A gamepad plays too; the options' Controls list
+        every key and button.
 
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
         no data folder), another Emberforge is running with the same data folder, an error
