@@ -103,7 +103,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
     {
         (UserData? record, DateTime? exported, string? why) = Load(file);
         return record is { } data
-            ? new SaveOffer(file, exported, [.. data.vHeroData.Select(h => new SavedHero(BoardStats.Highest(h), h.nGold))])
+            ? new SaveOffer(file, exported, Heroes(data))
             : new SaveOffer(file, null, [], why);
     }
 
@@ -112,7 +112,7 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
     {
         (UserData? record, string? why) = ReadSave(entry.File);
         return record is { } data
-            ? new SaveOffer(entry.File, entry.TakenUtc, [.. data.vHeroData.Select(h => new SavedHero(BoardStats.Highest(h), h.nGold))]) { Backup = true }
+            ? new SaveOffer(entry.File, entry.TakenUtc, Heroes(data)) { Backup = true }
             : new SaveOffer(entry.File, entry.TakenUtc, [], why) { Backup = true };
     }
 
@@ -173,6 +173,9 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
         }
         return (save.Deserialize(SaveJsonContext.Default.UserData), null);
     }
+
+    /// <summary>Each hero of a record as a list shows it: the best level on its board and its gold.</summary>
+    private static SavedHero[] Heroes(UserData data) => [.. data.vHeroData.Select(h => new SavedHero(BoardStats.Highest(h), h.nGold))];
 
     /// <summary>The portable saves in the data folder, newest first; the files there that are none are passed over.</summary>
     public IReadOnlyList<SaveOffer> Exported()
