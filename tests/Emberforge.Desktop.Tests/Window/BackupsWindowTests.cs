@@ -12,7 +12,7 @@ namespace Emberforge.Desktop.Tests.Window;
 public sealed class BackupsWindowTests(VirtualDisplay display)
 {
     private static readonly Vector2 QuickBuy = BoardWindow.Point(0f, -490f);
-    private static readonly Vector2 Undo = BoardWindow.Point(230f, -331f);
+    private static readonly Vector2 Undo = BoardWindow.Point(230f, -420f);
     private static readonly Vector2 Gear = BoardWindow.Point(143f, 522f);
     private static readonly Vector2 BackupsShow = BoardWindow.Point(218f, -310f);
 
@@ -35,15 +35,15 @@ public sealed class BackupsWindowTests(VirtualDisplay display)
         using var game = new RunningGame(BoardWindow.Options(data), display.Display);
         RealInput input = BoardWindow.WaitForBoard(display, game);
         input.Click(QuickBuy);
-        Assert.Equal([1, 1, 0], SavedGame.BoardOnce(data, b => b[..3].SequenceEqual([1, 1, 0]))[..3]);
+        Assert.Equal([1, 1, 0], FirstSlots(data, [1, 1, 0]));
         ulong beforeSale = SavedGame.GoldOnce(data, _ => true);
 
         input.Drag(Slot(1), QuickBuy);
-        Assert.Equal([1, 0, 0], SavedGame.BoardOnce(data, b => b[..3].SequenceEqual([1, 0, 0]))[..3]);
+        Assert.Equal([1, 0, 0], FirstSlots(data, [1, 0, 0]));
         Thread.Sleep(500);
         input.Click(Undo);
 
-        Assert.Equal([1, 1, 0], SavedGame.BoardOnce(data, b => b[..3].SequenceEqual([1, 1, 0]))[..3]);
+        Assert.Equal([1, 1, 0], FirstSlots(data, [1, 1, 0]));
         // The sale's 500 went back; what the board earned meanwhile (a few gold a second) stayed.
         Assert.InRange(SavedGame.GoldOnce(data, _ => true), beforeSale, beforeSale + 200);
 
@@ -56,10 +56,14 @@ public sealed class BackupsWindowTests(VirtualDisplay display)
         input.Click(GoAhead);
 
         Assert.True(game.WaitFor("restored the backup " + Path.GetFileName(oldest), TimeSpan.FromSeconds(10)), game.Output);
-        Assert.Equal(OldBoard, SavedGame.BoardOnce(data, b => b[..4].SequenceEqual(OldBoard))[..4]);
+        Assert.Equal(OldBoard, FirstSlots(data, OldBoard));
         Assert.InRange(SavedGame.GoldOnce(data, g => g >= 4242), 4242UL, 9999UL);
         Assert.Single(Directory.GetFiles(Path.Combine(data, SaveBackups.FolderName), "*-before-restore.txt"));
     }
+
+    /// <summary>The first slots of the saved board once they read <paramref name="expected"/>, or as they are after ten seconds.</summary>
+    private static int[] FirstSlots(string data, int[] expected) =>
+        SavedGame.BoardOnce(data, b => b.AsSpan(0, expected.Length).SequenceEqual(expected)).AsSpan(0, expected.Length).ToArray();
 
     /// <summary>A backup from half an hour ago of this machine's save with another board and 4242 gold.</summary>
     private static string OldestBackup(string data, TempFolder temp)
