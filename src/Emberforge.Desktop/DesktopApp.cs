@@ -10,6 +10,7 @@ using Emberforge.Desktop.Window;
 using Emberforge.Engine.Core;
 using Emberforge.Engine.Platform;
 using Emberforge.Engine.Resources;
+using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop;
 
@@ -68,11 +69,18 @@ public static class DesktopApp
         using var log = new FileLog(dataDirectory, output, minimum: options.LogLevel);
         // The language in use: the command line's, else the one chosen in the options, else the system's.
         var settingsFile = new SettingsFile(dataDirectory, log);
-        string? chosenLanguage = SystemLanguage.FromCode(settingsFile.Peek().Choices.Language);
-        string language = options.Language ?? chosenLanguage ?? SystemLanguage.Current(environment);
-        string languageFrom = options.Language is not null ? " (--lang)" : chosenLanguage is not null ? $" (as {settingsFile.Path} says)" : "";
-        var settings = new DesktopSettings(dataDirectory, language, !options.NoAds);
-        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage}{languageFrom}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        string? chosenCode = settingsFile.Peek().Choices.Language;
+        (string? code, string languageFrom) = options.Language is not null ? (options.Language, " (--lang)")
+            : chosenCode is not null ? (chosenCode, $" (as {settingsFile.Path} says)")
+            : ((string?)null, "");
+        GameLanguage? asked = SystemLanguage.LanguageOf(code);
+        GameLanguage language = code is null ? GameLanguages.FromSystemName(SystemLanguage.Current(environment)) : asked ?? GameLanguages.Default;
+        var settings = new DesktopSettings(dataDirectory, language.SystemNames[0], !options.NoAds);
+        log.Write(LogLevel.Info, $"Emberforge {GameVersion.Text} starting: data folder {settings.DataDirectory}, language {settings.SystemLanguage} ({language.Code}){languageFrom}, ads {(settings.AdsEnabled ? "stood in" : "off")}");
+        if (code is not null && asked is null)
+        {
+            log.Write(LogLevel.Warning, $"the language \"{code}\"{languageFrom} is not one the game speaks ({string.Join(' ', GameLanguages.All.Select(l => l.Code))}): it plays in English");
+        }
         if (options.ExportSavePath is not null)
         {
             // Reading needs no lock: a running game's save is always whole on disk.
@@ -132,9 +140,9 @@ public static class DesktopApp
     private static int OpenWindow(DesktopOptions options, DesktopSettings settings, GameEntry entry, FileLog log, TextWriter errors, StartupTimeline startup, QuitSignals signals)
     {
         string assets = AssetFolder.Find();
-        string table = AssetFolder.PathOf(assets, AssetFolder.StringTablePath);
-        // The font rasterises on worker threads while the window opens.
-        using GameFont font = GameFont.Rasterise(AssetFolder.PathOf(assets, AssetFolder.FontPath), File.Exists(table) ? [File.ReadAllText(table)] : [], log);
+        // The font rasterises on worker threads while the window opens, for every language: the
+        // options switch between them without a restart.
+        using GameFont font = GameFont.Rasterise(AssetFolder.PathOf(assets, AssetFolder.FontPath), AssetFolder.StringTables(assets).Select(File.ReadAllText), log);
         startup.Mark("start");
         var settingsFile = new SettingsFile(settings.DataDirectory, log);
         PlayerSettings chosen = settingsFile.Read();

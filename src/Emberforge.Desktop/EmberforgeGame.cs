@@ -29,6 +29,7 @@ public static class EmberforgeGame
                 "help" => board.OnShowHelpUI,
                 "options" => board.OnShowOptionsUI,
                 "controls" => board.OnShowControlsUI,
+                "languages" => board.OnShowLanguagesUI,
                 "reward" => () => board.OnShowaOffLineI(board.LuckyBagGift(), 1),
                 "offline" => () => board.ShowOfflineReward(ShowcaseAbsenceSeconds),
                 "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),

@@ -1,8 +1,8 @@
 #!/usr/bin/python3
 """Cuts the game font out of Noto Sans CJK SC Bold.
 
-The subset holds every character of the string table, printable ASCII and a few typographic
-extras, so the whole game renders from one small file. Run with Debian's python3 (which has
+The subset holds every character of the string table and of each language's own table beside
+it (String2.de.csv …), printable ASCII and a few typographic extras, so the whole game renders from one small file. Run with Debian's python3 (which has
 fontTools); see README.md beside this file.
 """
 
@@ -13,7 +13,7 @@ from fontTools import subset
 from fontTools.ttLib import TTCollection, TTFont
 
 REPO = pathlib.Path(__file__).resolve().parents[2]
-STRING_TABLE = REPO / "assets" / "Csv" / "String2.csv"
+STRING_TABLES = REPO / "assets" / "Csv"
 OUTPUT_FONT = REPO / "assets" / "Font" / "GameFont.otf"
 OUTPUT_LICENCE = REPO / "assets" / "Font" / "OFL.txt"
 
@@ -36,8 +36,8 @@ def face_index(collection_path: pathlib.Path, full_name: str) -> int:
 
 def wanted_characters() -> set[str]:
     # Every character of the file counts: keys and separators are ASCII, which is wanted anyway.
-    table = STRING_TABLE.read_text(encoding="utf-8")
-    return (set(table) - {"\n", "\r"}) | set(PRINTABLE_ASCII) | set(EXTRAS)
+    tables = "".join(path.read_text(encoding="utf-8") for path in sorted(STRING_TABLES.glob("String2*.csv")))
+    return (set(tables) - {"\n", "\r"}) | set(PRINTABLE_ASCII) | set(EXTRAS)
 
 
 def ofl_text() -> str:
@@ -69,6 +69,12 @@ def main() -> None:
     options.name_IDs = ["*"]
     options.name_languages = ["*"]
     options.notdef_outline = True
+    # raylib rasterises with stb_truetype, which reads no hints: they would only take room.
+    options.hinting = False
+    # Nor does it apply layout features: the glyphs they reach (the other regions' forms,
+    # vertical ones) would be carried for nothing.
+    options.layout_features = []
+    options.drop_tables += ["GSUB", "GPOS", "vhea", "vmtx", "VORG"]
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=[ord(c) for c in kept])
     subsetter.subset(font)

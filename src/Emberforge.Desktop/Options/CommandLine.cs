@@ -13,7 +13,7 @@ public static class CommandLine
     public const int MaxWindowSide = 8192;
 
     /// <summary>The board's popups that --open knows.</summary>
-    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "reward", "offline", "card", "import", "backups"];
+    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "languages", "reward", "offline", "card", "import", "backups"];
 
     /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -72,13 +72,8 @@ public static class CommandLine
                     options = options with { DataDirectory = dir };
                     break;
                 case "--lang":
-                    string lang = Value();
-                    string? language = SystemLanguage.FromCode(lang);
-                    if (error is null && language is null)
-                    {
-                        error = $"--lang takes zh or en, not \"{lang}\"";
-                    }
-                    options = options with { Language = language };
+                    // A code the game does not speak plays in English, and the log says so.
+                    options = options with { Language = Value() };
                     break;
                 case "--size":
                     string size = Value();

@@ -8,7 +8,7 @@ public sealed record DesktopOptions
 {
     public string? DataDirectory { get; init; }
 
-    /// <summary>The system language to report instead of the OS's ("ChineseSimplified" or "English").</summary>
+    /// <summary>The language code to play in instead of the chosen or the OS's one, as typed ("de", "pt-BR").</summary>
     public string? Language { get; init; }
 
     public PixelSize? WindowSize { get; init; }

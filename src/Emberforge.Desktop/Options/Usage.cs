@@ -11,7 +11,8 @@ public static class Usage
         Options:
           --data-dir DIR      keep the save and player.log in DIR
                               (default: {defaultDataDirectory})
-          --lang zh|en        play in Chinese or English for this run, whatever the options say
+          --lang CODE         play in this language for this run, whatever the options say:
+                              en zh zh-Hant ja ko de fr es pt-BR ru
           --size WxH          size of the first window in pixels, e.g. 540x960; the game's
                               canvas keeps this size when the window is resized, and is
                               portrait (the width up to the height)
@@ -22,6 +23,7 @@ public static class Usage
           --frames N          run N frames, then exit ({DesktopOptions.DefaultScreenshotFrames} with --screenshot when not given)
           --no-ads            run without the ad stand-in, as on a platform without ads
           --open POPUP        open heroes, shop, catalogue, tasks, help, options, controls,
+                              languages (the list the options open),
                               reward (a lucky bag's), offline (125 minutes away), card (of
                               the best weapon), import (the saves exported into the data
                               folder) or backups (of the save, to restore) once the board is up

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Emberforge.Game.Data;
 
 namespace Emberforge.Desktop.Services;
 
 /// <summary>Names the language of a UI culture the way the game asks for it ("ChineseSimplified", "English", …).</summary>
 public static class SystemLanguage
 {
-    /// <summary>What the game plays in when the system names no language: its texts are Chinese or English.</summary>
+    /// <summary>What the game plays in when the system names no language, or one the game does not speak.</summary>
     public const string Fallback = "English";
 
     /// <summary>
@@ -40,13 +41,15 @@ public static class SystemLanguage
         }
     }
 
-    /// <summary>The language a settings or command-line code ("zh", "en") stands for; null for any other.</summary>
-    public static string? FromCode(string? code) => code switch
+    /// <summary>The language a settings or command-line code ("zh", "de", "pt-BR") stands for, by the name the device reports; null for a code the game does not speak.</summary>
+    public static string? FromCode(string? code) => LanguageOf(code)?.SystemNames[0];
+
+    /// <summary>The game's language of a code as the settings keep it, or as typed ("pt_br", "DE"); null for any other.</summary>
+    public static GameLanguage? LanguageOf(string? code)
     {
-        "zh" => "ChineseSimplified",
-        "en" => "English",
-        _ => null,
-    };
+        string? typed = code?.Trim().Replace('_', '-');
+        return GameLanguages.All.FirstOrDefault(l => string.Equals(l.Code, typed, StringComparison.OrdinalIgnoreCase));
+    }
 
     /// <summary>The culture's language; null for the invariant culture, which names none.</summary>
     public static string? FromCulture(CultureInfo culture)

@@ -110,11 +110,14 @@ internal static class SettingsJson
         {
             return null;
         }
-        if (value.ValueKind == JsonValueKind.String && JsonText.Of(value) is PlayerChoices.Chinese or PlayerChoices.English)
+        // Any code of a language tag's form is kept as written: one the game does not speak plays
+        // in English, and the start says so.
+        if (value.ValueKind == JsonValueKind.String && JsonText.Of(value) is { Length: > 0 and <= 16 } code
+            && code.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
         {
-            return value.GetString();
+            return code;
         }
-        return Fault<string?>("language", value, "\"zh\", \"en\" or null", null, faults);
+        return Fault<string?>("language", value, "a language code (\"en\", \"de\", \"zh-Hant\" …) or null", null, faults);
     }
 
     private static int FrameRate(JsonElement root, int fallback, List<string> faults)

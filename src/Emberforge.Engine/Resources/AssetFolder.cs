@@ -35,5 +35,18 @@ public static class AssetFolder
         throw new DirectoryNotFoundException($"no assets folder beside {executableDirectory}, in an app's Resources or in a checkout above it");
     }
 
+    /// <summary>The string table and every language's own table beside it ("String2.de.csv"), the string table first.</summary>
+    public static IEnumerable<string> StringTables(string root)
+    {
+        string table = PathOf(root, StringTablePath);
+        string? folder = Path.GetDirectoryName(table);
+        if (folder is null || !File.Exists(table))
+        {
+            return [];
+        }
+        string own = Path.GetFileNameWithoutExtension(table) + ".*" + Path.GetExtension(table);
+        return [table, .. Directory.GetFiles(folder, own).Order(StringComparer.Ordinal)];
+    }
+
     public static string PathOf(string root, string relative) => Path.Combine(root, relative.Replace('/', Path.DirectorySeparatorChar));
 }

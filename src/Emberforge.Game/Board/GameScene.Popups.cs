@@ -16,6 +16,8 @@ public sealed partial class GameScene
 
     public void OnShowControlsUI() => OpenPopup(ControlsTemplate.Path);
 
+    public void OnShowLanguagesUI() => OpenPopup(LanguagesTemplate.Path);
+
     public void OnHeroUI() => OpenPopup(RoleTemplate.Path, InputAction.Heroes);
     public void OnShowTaskUI() => OpenPopup(TaskTemplate.Path, InputAction.Tasks);
     public void OnShowShopUI() => OpenPopup(ShopTemplate.Path, InputAction.Shop).RequireComponent<UIShop>().UpdateList(UIShop.ShopType);

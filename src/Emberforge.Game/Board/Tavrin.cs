@@ -78,7 +78,14 @@ public sealed class Tavrin : Component
         AddAnimationEvent();
     }
 
-    protected override void Start() => Manager.m_pSoundManager.PlaySoundEffect(SoundKeys.Sn_Tavrin_02, false);
+    /// <summary>The greeting is spoken in Mandarin: a player of another language hears none rather than words they cannot follow.</summary>
+    protected override void Start()
+    {
+        if (Manager.m_pConfigManage.isChineseVersion)
+        {
+            Manager.m_pSoundManager.PlaySoundEffect(SoundKeys.Sn_Tavrin_02, false);
+        }
+    }
 
     protected override void Update() => CheckActionComplete();
 

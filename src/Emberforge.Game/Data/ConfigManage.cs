@@ -7,9 +7,9 @@ using Emberforge.Game.Core;
 namespace Emberforge.Game.Data;
 
 /// <summary>
-/// The game's read-only configuration: texts in two languages, each hero's weapon levels and
+/// The game's read-only configuration: texts in ten languages, each hero's weapon levels and
 /// icons, prices, the clock, the short gold text and the earning constants. Ready after
-/// <see cref="Init"/>; nothing changes afterwards.
+/// <see cref="Init"/>; afterwards only the language changes, when the player picks another.
 /// </summary>
 public sealed class ConfigManage(PlatformServices platform)
 {
@@ -27,6 +27,12 @@ public sealed class ConfigManage(PlatformServices platform)
 
     public bool isChineseVersion;
 
+    /// <summary>The language the texts are in; <see cref="isChineseVersion"/> says whether it is a Chinese one.</summary>
+    public GameLanguage m_tLanguage = GameLanguages.Default;
+
+    /// <summary>The own tables of the languages read so far, by code: key to text.</summary>
+    private readonly Dictionary<string, Dictionary<string, string>> m_vOwnTables = new(StringComparer.Ordinal);
+
     private readonly int[] vW_1_IconID = WeaponIconTables.Hero1;
     private readonly int[] vW_2_IconID = WeaponIconTables.Hero2;
     private readonly int[] vW_3_IconID = WeaponIconTables.Hero3;
@@ -39,8 +45,6 @@ public sealed class ConfigManage(PlatformServices platform)
 
     private readonly PlatformServices m_pPlatform = platform;
 
-    private static readonly string[] ChineseLanguages = ["ChineseSimplified", "ChineseTraditional", "Chinese"];
-
     public void Init()
     {
         isChineseVersion = ReadLanguage();
@@ -48,14 +52,41 @@ public sealed class ConfigManage(PlatformServices platform)
         m_pAllData.StringDataMap = new Dictionary<string, StringData>(StringComparer.Ordinal);
         m_pAllData.WeaponDataMap = new Dictionary<string, WeaponData>(StringComparer.Ordinal);
         LoadStringList();
+        SetLanguage(m_tLanguage);
     }
 
-    /// <summary>The key's text in the current language; a key not in the table gives the empty text.</summary>
+    /// <summary>Speaks <paramref name="language"/> from now on, reading its own table the first time.</summary>
+    public void SetLanguage(GameLanguage language)
+    {
+        OwnTable(language);
+        m_tLanguage = language;
+        isChineseVersion = language.IsChinese;
+    }
+
+    /// <summary>The key's text in <paramref name="language"/>, whatever the current one is: the options name every language in itself.</summary>
+    public string GetString(string strKey, GameLanguage language)
+    {
+        GameLanguage current = m_tLanguage;
+        SetLanguage(language);
+        string text = GetString(strKey);
+        SetLanguage(current);
+        return text;
+    }
+
+    /// <summary>
+    /// The key's text in the current language; a key not in the table gives the empty text. A
+    /// language with a table of its own reads it first, then Chinese (for Traditional Chinese) or
+    /// English, so a row added without its translations still shows.
+    /// </summary>
     public string GetString(string strKey)
     {
         if (!m_pAllData.StringDataMap.TryGetValue(strKey, out StringData data))
         {
             return string.Empty;
+        }
+        if (OwnTable(m_tLanguage) is { } own && own.TryGetValue(strKey, out string? text) && text.Length > 0)
+        {
+            return text;
         }
         if (isChineseVersion)
         {
@@ -152,9 +183,11 @@ public sealed class ConfigManage(PlatformServices platform)
 
     internal IReadOnlyDictionary<string, WeaponData> WeaponDataMap => m_pAllData.WeaponDataMap;
 
+    /// <summary>The device's language: ChineseSimplified, ChineseTraditional and Chinese are Chinese ones, and every language the game does not speak is English.</summary>
     private bool ReadLanguage()
     {
-        isChineseVersion = Array.IndexOf(ChineseLanguages, m_pPlatform.Device.SystemLanguage) >= 0;
+        m_tLanguage = GameLanguages.FromSystemName(m_pPlatform.Device.SystemLanguage);
+        isChineseVersion = m_tLanguage.IsChinese;
         return isChineseVersion;
     }
 
@@ -176,6 +209,36 @@ public sealed class ConfigManage(PlatformServices platform)
         m_pPlatform.Log.Write(LogLevel.Debug, rows[0][0]);
         m_pPlatform.Log.Write(LogLevel.Debug, rows[1][0]);
         m_pPlatform.Log.Write(LogLevel.Debug, rows.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The language's own table, read on first use; null for English and Simplified Chinese, which live in the string table.</summary>
+    private Dictionary<string, string>? OwnTable(GameLanguage language)
+    {
+        if (!language.HasOwnTable)
+        {
+            return null;
+        }
+        if (!m_vOwnTables.TryGetValue(language.Code, out Dictionary<string, string>? table))
+        {
+            table = LoadOwnTable(language);
+            m_vOwnTables[language.Code] = table;
+        }
+        return table;
+    }
+
+    /// <summary>A language's own rows of (key, text), read like the string table: a malformed file stops the load.</summary>
+    private Dictionary<string, string> LoadOwnTable(GameLanguage language)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (List<string> row in CsvLoad.Read(m_pPlatform.Resources, language.TablePath))
+        {
+            if (row.Count < 2)
+            {
+                throw new InvalidDataException($"{language.TablePath}: the row \"{row[0]}\" has no text");
+            }
+            table.Add(row[0], row[1]);
+        }
+        return table;
     }
 
     private List<int> ScreenIds(int heroId) => heroId switch

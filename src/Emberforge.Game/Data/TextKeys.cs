@@ -55,6 +55,12 @@ public static class TextKeys
     public const string OptionsEffects = "OptionsEffects";
     public const string OptionsMusic = "OptionsMusic";
     public const string OptionsLanguage = "OptionsLanguage";
+
+    /// <summary>A language's name in itself ("Deutsch"): the options list every language by it.</summary>
+    public const string LanguageName = "LanguageName";
+
+    /// <summary>The title of the list of languages.</summary>
+    public const string Languages = "Languages";
     public const string OptionsFullscreen = "OptionsFullscreen";
     public const string OptionsFrameRate = "OptionsFrameRate";
     public const string OptionsLowPower = "OptionsLowPower";

@@ -53,9 +53,12 @@ public sealed class UIOptions : SlidingPopup
 
     public void OnFrameRate30() => Choose(Options.Choices with { FrameRate = PlayerChoices.HalfFrameRate });
 
-    public void OnChinese() => SwitchLanguage(PlayerChoices.Chinese);
-
-    public void OnEnglish() => SwitchLanguage(PlayerChoices.English);
+    /// <summary>Opens the list of languages over the options, which stay open beneath it.</summary>
+    public void OnShowLanguages()
+    {
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        PopupKit.Board.OnShowLanguagesUI();
+    }
 
     /// <summary>Opens the list of keys and pad buttons over the options, which stay open beneath it.</summary>
     public void OnShowControls()
@@ -109,6 +112,7 @@ public sealed class UIOptions : SlidingPopup
         Caption(OptionsTemplate.EffectsRow, TextKeys.OptionsEffects);
         Caption(OptionsTemplate.MusicRow, TextKeys.OptionsMusic);
         Caption(OptionsTemplate.LanguageRow, TextKeys.OptionsLanguage);
+        Node.SetText(OptionsTemplate.LanguageRow + "/Choose/Text", Config.GetString(TextKeys.LanguageName));
         Caption(OptionsTemplate.FullscreenRow, TextKeys.OptionsFullscreen);
         Caption(OptionsTemplate.FrameRateRow, TextKeys.OptionsFrameRate);
         Caption(OptionsTemplate.LowPowerRow, TextKeys.OptionsLowPower);
@@ -160,33 +164,10 @@ public sealed class UIOptions : SlidingPopup
         Options.Choose(choices);
     }
 
-    /// <summary>Keeps the language and builds the interface anew in it, as a hero switch does; the options come back open.</summary>
-    private void SwitchLanguage(string language)
-    {
-        VantorManager manager = PopupKit.Manager;
-        bool chinese = language == PlayerChoices.Chinese;
-        Options.Choose(Options.Choices with { Language = language });
-        if (manager.m_pConfigManage.isChineseVersion == chinese)
-        {
-            return;
-        }
-        PopupKit.PlaySound(SoundKeys.TouchUI);
-        Platform.Log.Write(LogLevel.Info, chinese ? "interface in Chinese" : "interface in English");
-        manager.m_pConfigManage.isChineseVersion = chinese;
-        GameScene board = manager.OnInTheGame().RequireComponent<GameScene>();
-        board.OnShowOptionsUI();
-        // The options come back with the focus on the language just chosen, where the keys left it.
-        Node again = board.m_pSubUI.GetChild(board.m_pSubUI.ChildCount - 1);
-        again.RequireComponent<FocusScope>().First = again.Require(OptionsTemplate.LanguageRow + (chinese ? "/Chinese" : "/English"));
-    }
-
     private void ShowChoices(PlayerChoices choices)
     {
         ShowVolume(OptionsTemplate.EffectsRow, choices.EffectsVolume, !choices.EffectsMuted);
         ShowVolume(OptionsTemplate.MusicRow, choices.MusicVolume, !choices.MusicMuted);
-        bool chinese = Config.isChineseVersion;
-        OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.LanguageRow + "/Chinese"), chinese);
-        OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.LanguageRow + "/English"), !chinese);
         ShowSwitch(OptionsTemplate.FullscreenRow, choices.Fullscreen);
         OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.FrameRateRow + "/Fps60"), choices.FrameRate == PlayerChoices.FullFrameRate);
         OptionsTemplate.ShowChosen(Node.Require(OptionsTemplate.FrameRateRow + "/Fps30"), choices.FrameRate == PlayerChoices.HalfFrameRate);

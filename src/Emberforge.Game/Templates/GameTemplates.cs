@@ -20,6 +20,7 @@ public static class GameTemplates
         HelpTemplate.Register(resources);
         OutGameTemplate.Register(resources);
         OptionsTemplate.Register(resources);
+        LanguagesTemplate.Register(resources);
         ControlsTemplate.Register(resources);
         RoleTemplate.Register(resources);
         TaskTemplate.Register(resources);

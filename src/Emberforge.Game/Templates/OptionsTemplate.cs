@@ -10,7 +10,8 @@ namespace Emberforge.Game.Templates;
 /// <summary>
 /// "Prefabs/UI/Options": a sliding panel of rows "BG/Rows/…", each a caption "Text" at the left
 /// and its controls at the right: the two volumes (a slider "Slider" and an on/off switch
-/// "Switch"), the language ("Chinese", "English"), full screen, the frame rate ("Fps60",
+/// "Switch"), the language ("Choose", captioned with the language in use, which opens the list
+/// of languages), full screen, the frame rate ("Fps60",
 /// "Fps30"), low power, the controls ("Show", which opens their list), the version ("Value"),
 /// the data folder ("Value", under it with the backups' folder, and "Open"), the backups (when the
 /// game last saved, "Value", and "Show", which opens their list); then the save's "Export" and "Import" buttons
@@ -64,10 +65,7 @@ internal static class OptionsTemplate
         y -= RowHeight;
         VolumeRow(rows, "Music", y, popup.OnMusicMoved, popup.OnMusicReleased, popup.OnMusicSwitch);
         y -= RowHeight;
-        // The languages name themselves, so a player who cannot read the current one still finds theirs.
-        Node language = Row(rows, "Language", y);
-        Choice(language, "Chinese", 0, popup.OnChinese).Node.SetText("Text", "中文");
-        Choice(language, "English", 1, popup.OnEnglish).Node.SetText("Text", "English");
+        PopupArt.Button(Row(rows, "Language", y), "Choose", new Vector2((RowWidth * 0.5f) - ChoiceSize.X - 5f, 0f), new Vector2((2f * ChoiceSize.X) + 10f, ChoiceSize.Y), primary: false, popup.OnShowLanguages);
         y -= RowHeight;
         Switch(Row(rows, "Fullscreen", y), popup.OnFullscreenSwitch);
         y -= RowHeight;

@@ -17,13 +17,16 @@ public sealed class CommandLineTests
         { ["--full-redraw"], new DesktopOptions { FullRedraw = true } },
         { ["--data-dir", "/tmp/save"], new DesktopOptions { DataDirectory = "/tmp/save" } },
         { ["--data-dir=/tmp/with space"], new DesktopOptions { DataDirectory = "/tmp/with space" } },
-        { ["--lang", "zh"], new DesktopOptions { Language = "ChineseSimplified" } },
-        { ["--lang=en"], new DesktopOptions { Language = "English" } },
+        { ["--lang", "zh"], new DesktopOptions { Language = "zh" } },
+        { ["--lang=en"], new DesktopOptions { Language = "en" } },
+        { ["--lang", "pt-BR"], new DesktopOptions { Language = "pt-BR" } },
+        // A code the game does not speak is kept as typed: the start says so in the log and plays in English.
+        { ["--lang", "xx"], new DesktopOptions { Language = "xx" } },
         { ["--size", "540x960"], new DesktopOptions { WindowSize = new PixelSize(540, 960) } },
         { ["--size", "1080X1920"], new DesktopOptions { WindowSize = new PixelSize(1080, 1920) } },
         { ["--screenshot", "a.png", "--frames", "30"], new DesktopOptions { ScreenshotPath = "a.png", Frames = 30 } },
         { ["--frames", "5"], new DesktopOptions { Frames = 5 } },
-        { ["--lang", "zh", "--lang", "en"], new DesktopOptions { Language = "English" } },
+        { ["--lang", "zh", "--lang", "en"], new DesktopOptions { Language = "en" } },
         { ["--log-level", "debug"], new DesktopOptions { LogLevel = LogLevel.Debug } },
         { ["--log-level=warn"], new DesktopOptions { LogLevel = LogLevel.Warning } },
         { ["--export-save", "moving.json"], new DesktopOptions { ExportSavePath = "moving.json" } },
@@ -36,7 +39,7 @@ public sealed class CommandLineTests
         },
         {
             ["--no-ads", "--size=600x900", "--data-dir", "d", "--lang", "en", "--screenshot=s.png"],
-            new DesktopOptions { NoAds = true, WindowSize = new PixelSize(600, 900), DataDirectory = "d", Language = "English", ScreenshotPath = "s.png" }
+            new DesktopOptions { NoAds = true, WindowSize = new PixelSize(600, 900), DataDirectory = "d", Language = "en", ScreenshotPath = "s.png" }
         },
     };
 
@@ -66,8 +69,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir", "--no-ads" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
-    [InlineData(new[] { "--lang", "fr" }, "--lang takes zh or en")]
-    [InlineData(new[] { "--lang", "ZH" }, "--lang takes zh or en")]
+    [InlineData(new[] { "--lang" }, "--lang needs a value")]
     [InlineData(new[] { "--size", "540" }, "--size takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "540x" }, "--size takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "x960" }, "--size takes WIDTHxHEIGHT")]

@@ -30,6 +30,21 @@ public sealed class SystemLanguageTests
     }
 
     [Theory]
+    [InlineData("de", "de")]
+    [InlineData("DE", "de")]
+    [InlineData(" pt_br ", "pt-BR")]
+    [InlineData("zh-hant", "zh-Hant")]
+    [InlineData("zh", "zh")]
+    [InlineData("pt", null)]
+    [InlineData("xx", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void A_settings_or_command_line_code_names_one_of_the_ten_languages(string? code, string? expected)
+    {
+        Assert.Equal(expected, SystemLanguage.LanguageOf(code)?.Code);
+    }
+
+    [Theory]
     [InlineData(null, null, "en_US.UTF-8", "English")]
     [InlineData("", null, "en_US.UTF-8", "English")]
     [InlineData(null, "zh_CN.UTF-8", "en_US.UTF-8", "ChineseSimplified")]

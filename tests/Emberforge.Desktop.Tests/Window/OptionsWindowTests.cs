@@ -16,7 +16,9 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
     private static readonly Vector2 MusicKnobAtFull = BoardWindow.Point(124f, 272f);
     private static readonly Vector2 MusicAtAQuarter = BoardWindow.Point(-26f, 272f);
     private static readonly Vector2 LowPowerSwitch = BoardWindow.Point(218f, -16f);
-    private static readonly Vector2 Chinese = BoardWindow.Point(35f, 200f);
+    private static readonly Vector2 LanguageButton = BoardWindow.Point(115f, 200f);
+    // The list of languages over it: English first, Simplified Chinese under it.
+    private static readonly Vector2 SimplifiedChinese = BoardWindow.Point(0f, 245f);
     private static readonly Vector2 Export = BoardWindow.Point(-135f, -390f);
 
     [SkippableFact]
@@ -36,7 +38,9 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
             Assert.True(WaitUntil(() => Setting(settings, "musicVolume")?.GetDouble() is > 0.2 and < 0.3), "the music slider was not kept:\n" + game.Output);
             input.Click(LowPowerSwitch);
             Assert.True(WaitUntil(() => Setting(settings, "lowPower")?.GetBoolean() == true), "low power was not kept:\n" + game.Output);
-            input.Click(Chinese);
+            input.Click(LanguageButton);
+            Thread.Sleep(600);
+            input.Click(SimplifiedChinese);
             Assert.True(WaitUntil(() => Setting(settings, "language")?.GetString() == "zh"), "the language was not kept:\n" + game.Output);
             // The popup comes back open in the new language; its export button stands where it stood.
             Thread.Sleep(600);
@@ -48,7 +52,7 @@ public sealed class OptionsWindowTests(VirtualDisplay display)
         using (var again = new RunningGame(BoardWindow.Options(data), display.Display))
         {
             BoardWindow.WaitForBoard(display, again);
-            Assert.True(again.WaitFor($"language ChineseSimplified (as {settings} says)", TimeSpan.FromSeconds(10)), again.Output);
+            Assert.True(again.WaitFor($"language ChineseSimplified (zh) (as {settings} says)", TimeSpan.FromSeconds(10)), again.Output);
         }
         Assert.True(Setting(settings, "musicVolume")?.GetDouble() is > 0.2 and < 0.3);
         Assert.True(Setting(settings, "lowPower")?.GetBoolean());

@@ -4,7 +4,7 @@ using Emberforge.Game.Data;
 
 namespace Emberforge.Game.Tests.Board;
 
-/// <summary>The board's header, menu and pieces fit their texts in both languages, whatever the level.</summary>
+/// <summary>The board's header, menu and pieces fit their texts in every language on both screens, whatever the level.</summary>
 public class BoardTextFitTests
 {
     /// <summary>A piece's name, on one line, may shrink below the rest of the board's text for the longest names; no further.</summary>
@@ -12,13 +12,13 @@ public class BoardTextFitTests
 
     private const float SmallestBoardText = 16f;
 
-    public static TheoryData<string> Languages => new() { "English", "ChineseSimplified" };
+    public static TheoryData<string, int, int> LanguagesAndScreens => TestLanguages.AllOnBothScreens;
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_level_of_every_hero_on_a_piece_and_in_the_header(string language)
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void Every_level_of_every_hero_on_a_piece_and_in_the_header(string language, int width, int height)
     {
-        using TestGame game = TestGame.Running(arrange: h => h.Device.SystemLanguage = language);
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         ConfigManage config = game.Manager.m_pConfigManage;
         for (int hero = 1; hero <= 3; hero++)
         {

@@ -12,14 +12,14 @@ public class CommonTextSizeTests
     /// <summary>Hero 1's "Thunderlord Hammer", the longest name of the first hero.</summary>
     private const int LongNameLevel = 35;
 
-    public static TheoryData<string> Languages => new() { "English", "ChineseSimplified" };
+    public static TheoryData<string> Languages => TestLanguages.All;
 
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_names_on_a_board_share_the_size_of_the_longest_on_one_line_inside_their_slots_and_grow_back_when_it_is_sold(string language)
     {
         using TestGame game = BoardGame.With(0, 1, 2, LongNameLevel, 3);
-        game.Manager.m_pConfigManage.isChineseVersion = language != "English";
+        TestLanguages.Speak(game, language);
         foreach (OneItem piece in game.Pieces())
         {
             piece.SetOneItem(game.Manager.m_pConfigManage.GetOneItemData(piece.m_tOneItemData.nId, 0));

@@ -14,7 +14,7 @@ public sealed class TavrinTests : IDisposable
     private const string FirstEventLine = "第一个事件:参数0";
     private const string SecondEventLine = "第二个事件";
 
-    private readonly TestGame _game = TestGame.Running();
+    private readonly TestGame _game = TestGame.Running(arrange: h => h.Device.SystemLanguage = "ChineseSimplified");
 
     public void Dispose() => _game.Dispose();
 
@@ -128,6 +128,18 @@ public sealed class TavrinTests : IDisposable
         Assert.Equal(0, stranger.getActionState());
         Assert.Equal(0, Played(SoundKeys.n02_s01b));
         Assert.Equal(0, Logged(FirstEventLine));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("Japanese")]
+    public void The_smith_speaks_his_mandarin_greeting_to_no_player_of_another_language(string language)
+    {
+        using TestGame game = TestGame.Running(arrange: h => h.Device.SystemLanguage = language);
+        game.Host.Advance(1f);
+
+        Assert.DoesNotContain(SoundKeys.Sn_Tavrin_02, game.Host.Audio.PlayedPaths);
     }
 
     [Fact]

@@ -43,7 +43,8 @@ public class StartupTests
         Assert.Contains("Emberforge", game.Host.DrawnTexts());
 
         game.Host.Step();
-        Assert.Equal([SoundKeys.bh_fire, SoundKeys.Sn_Tavrin_02], game.Host.Audio.PlayedPaths);
+        // The smith's greeting is Mandarin: an English player hears the music alone.
+        Assert.Equal([SoundKeys.bh_fire], game.Host.Audio.PlayedPaths);
         HeadlessAudio.PlayedSound music = game.Host.Audio.Played[0];
         Assert.Equal((SoundKeys.bh_fire, true, 0.5f), (music.Clip.Path, music.Loop, music.Volume));
         Assert.Equal("10000", game.Text("HeadUI/MoneyBG/Text"));

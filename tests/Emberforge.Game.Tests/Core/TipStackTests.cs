@@ -13,14 +13,14 @@ namespace Emberforge.Game.Tests.Core;
 /// <summary>Tips that come quickly one after another, as a player makes them, in both languages.</summary>
 public class TipStackTests
 {
-    public static TheoryData<string> Languages => new() { "English", "ChineseSimplified" };
+    public static TheoryData<string> Languages => TestLanguages.All;
 
     [Theory]
     [MemberData(nameof(Languages))]
     public void Two_shop_buys_and_one_without_gold_stand_apart_on_their_plates_in_every_frame(string language)
     {
         using TestGame game = ShopGame.OnHero(1, 10000, 1);
-        game.Manager.m_pConfigManage.isChineseVersion = language != "English";
+        TestLanguages.Speak(game, language);
         UIShop shop = game.OpenShop();
 
         game.Host.Click(shop.Row(2).BuyButton());
@@ -43,7 +43,7 @@ public class TipStackTests
     public void Quick_buys_on_a_full_board_show_one_tip_that_starts_over_at_each_press(string language)
     {
         using TestGame game = BoardGame.With(ulong.MaxValue, [.. Enumerable.Repeat(1, 16)]);
-        game.Manager.m_pConfigManage.isChineseVersion = language != "English";
+        TestLanguages.Speak(game, language);
         string full = game.GetString(TextKeys.Tips1);
 
         for (int press = 0; press < 3; press++)

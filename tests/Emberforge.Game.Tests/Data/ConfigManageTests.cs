@@ -17,7 +17,12 @@ public sealed class ConfigManageTests : IDisposable
 
     private readonly TempAssets _assets = new();
 
-    public ConfigManageTests() => _assets.Write("Csv/String2.csv", Table);
+    public ConfigManageTests()
+    {
+        _assets.Write("Csv/String2.csv", Table);
+        _assets.Write("Csv/String2.de.csv", "First,Eins\nSecond,\nUnknownToTheTable,Unbekannt\n");
+        _assets.Write("Csv/String2.zh-Hant.csv", "First,壹\n");
+    }
 
     public void Dispose() => _assets.Dispose();
 
@@ -32,6 +37,13 @@ public sealed class ConfigManageTests : IDisposable
     [InlineData("ChineseTraditional", "Placeholder", "中文")]
     [InlineData("Chinese", "EmptyChinese", "")]
     [InlineData("Chinese", "Missing", "")]
+    [InlineData("German", "First", "Eins")]
+    [InlineData("German", "Second", "第二")]
+    [InlineData("German", "EmptyChinese", "Other")]
+    [InlineData("German", "UnknownToTheTable", "")]
+    [InlineData("ChineseTraditional", "First", "壹")]
+    [InlineData("ChineseTraditional", "EmptyChinese", "")]
+    [InlineData("Italian", "First", "One")]
     public void GetString_follows_the_system_language(string language, string key, string text)
     {
         using HeadlessHost host = Host(language);
@@ -39,6 +51,35 @@ public sealed class ConfigManageTests : IDisposable
 
         Assert.Equal(language.StartsWith("Chinese", StringComparison.Ordinal), config.isChineseVersion);
         Assert.Equal(text, config.GetString(key));
+    }
+
+    [Fact]
+    public void A_language_chosen_later_reads_its_own_table_and_the_others_can_be_asked_for_their_texts_meanwhile()
+    {
+        using HeadlessHost host = Host();
+        ConfigManage config = Load(host);
+        GameLanguage german = GameLanguages.FromCode("de")!;
+
+        Assert.Equal("Eins", config.GetString("First", german));
+        Assert.Equal("One", config.GetString("First"));
+
+        config.SetLanguage(german);
+        Assert.Equal("Eins", config.GetString("First"));
+        Assert.False(config.isChineseVersion);
+        config.SetLanguage(GameLanguages.FromCode("zh-Hant")!);
+        Assert.True(config.isChineseVersion);
+        Assert.Equal("第二", config.GetString("Second"));
+    }
+
+    [Fact]
+    public void A_row_of_a_language_table_without_its_text_stops_the_load_with_the_table_named()
+    {
+        _assets.Write("Csv/String2.fr.csv", "First\n");
+        using HeadlessHost host = Host("French");
+
+        var config = new ConfigManage(host.Platform);
+        InvalidDataException error = Assert.Throws<InvalidDataException>(config.Init);
+        Assert.Contains("Csv/String2.fr", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -90,12 +90,18 @@ public class HelpPopupTests
         }),
     ];
 
+    public static TheoryData<string, int, int> LanguagesAndScreens
+    {
+        get
+        {
+            TheoryData<string, int, int> data = TestLanguages.AllOnBothScreens;
+            data.Add("English", 1280, 720);
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData("English", 540, 960)]
-    [InlineData("English", 1080, 2160)]
-    [InlineData("English", 1280, 720)]
-    [InlineData("ChineseSimplified", 540, 960)]
-    [InlineData("ChineseSimplified", 1080, 2160)]
+    [MemberData(nameof(LanguagesAndScreens))]
     public void The_sections_stand_with_even_gaps_and_scrolling_brings_the_first_and_the_last_whole_into_the_panel(string language, int width, int height)
     {
         using TestGame game = TestGame.Running(width, height, arrange: h => h.Device.SystemLanguage = language);

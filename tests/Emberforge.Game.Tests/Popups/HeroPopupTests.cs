@@ -175,11 +175,10 @@ public sealed class HeroPopupTests
         Assert.True(amount > 0);
     }
 
+    public static TheoryData<string, int, int> LanguagesAndScreens => TestLanguages.AllOnBothScreens;
+
     [Theory]
-    [InlineData("English", 640, 1136)]
-    [InlineData("ChineseSimplified", 640, 1136)]
-    [InlineData("English", 1080, 2160)]
-    [InlineData("ChineseSimplified", 1080, 2160)]
+    [MemberData(nameof(LanguagesAndScreens))]
     public void Every_caption_fits_with_the_longest_names(string language, int width, int height)
     {
         using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);

@@ -61,9 +61,9 @@ public sealed class OptionsKeysTests
     }
 
     [Theory]
-    [InlineData("Language/Chinese", InputAction.Down, "Fullscreen/Switch")]
-    [InlineData("Language/Chinese", InputAction.Right, "Language/English")]
-    [InlineData("Language/English", InputAction.Up, "Music/Switch")]
+    [InlineData("Language/Choose", InputAction.Down, "Fullscreen/Switch")]
+    [InlineData("FrameRate/Fps60", InputAction.Up, "Fullscreen/Switch")]
+    [InlineData("Fullscreen/Switch", InputAction.Up, "Language/Choose")]
     [InlineData("FrameRate/Fps60", InputAction.Down, "LowPower/Switch")]
     public void A_direction_goes_to_the_nearest_control_that_way(string from, InputAction direction, string expected)
     {
@@ -79,21 +79,27 @@ public sealed class OptionsKeysTests
     }
 
     [Fact]
-    public void Choosing_the_other_language_by_keys_leaves_the_ring_on_the_language_row_of_the_rebuilt_popup()
+    public void Choosing_a_language_by_keys_starts_on_the_one_in_use_and_leaves_the_ring_on_the_language_row_of_the_rebuilt_popup()
     {
         using TestGame game = BoardGame.With(1000);
         Node popup = OpenByKeys(game);
-        bool chinese = game.Manager.m_pConfigManage.isChineseVersion;
-        string other = chinese ? "English" : "Chinese";
-        popup.RequireComponent<FocusScope>().First = popup.Require("BG/Rows/Language/" + (chinese ? "Chinese" : "English"));
+        popup.RequireComponent<FocusScope>().First = popup.Require(OptionsTemplate.LanguageRow + "/Choose");
         game.Host.Step();
 
-        game.Keys(chinese ? InputAction.Right : InputAction.Left, InputAction.Confirm);
+        game.Keys(InputAction.Confirm);
+        game.Host.Advance(SlidingPopup.SlideSeconds + 0.1f);
+        Node list = game.Top();
+        Assert.Same(list.Require(LanguagesTemplate.ListName + "/en"), Focused(list));
+        // English, Simplified and Traditional Chinese, Japanese, Korean, then German.
+        game.Keys(InputAction.Down, InputAction.Down, InputAction.Down, InputAction.Down, InputAction.Down);
+        Assert.Same(list.Require(LanguagesTemplate.ListName + "/de"), Focused(list));
+        game.Keys(InputAction.Confirm);
         game.Host.Advance(SlidingPopup.SlideSeconds + 0.1f);
 
         Node again = game.Top();
         Assert.NotSame(popup, again);
-        Assert.Same(again.Require(OptionsTemplate.LanguageRow + "/" + other), Focused(again));
+        Assert.Equal("de", game.Manager.m_pConfigManage.m_tLanguage.Code);
+        Assert.Same(again.Require(OptionsTemplate.LanguageRow + "/Choose"), Focused(again));
         Assert.Same(again.RequireComponent<FocusScope>(), game.Host.Scene.KeyFocus);
     }
 }

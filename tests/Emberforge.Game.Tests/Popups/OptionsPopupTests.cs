@@ -8,6 +8,7 @@ using Emberforge.Game.Board;
 using Emberforge.Game.Data;
 using Emberforge.Game.Popups;
 using Emberforge.Game.Services;
+using Emberforge.Game.Templates;
 using Emberforge.Game.Tests.Board;
 
 namespace Emberforge.Game.Tests.Popups;
@@ -109,24 +110,36 @@ public sealed class OptionsPopupTests
     }
 
     [Fact]
-    public void Choosing_the_other_language_keeps_it_and_builds_the_board_anew_in_it_with_the_options_open()
+    public void The_language_row_opens_the_ten_languages_each_in_its_own_name_and_a_choice_is_kept_and_builds_the_board_anew_in_it()
     {
         using TestGame game = BoardGame.With(1000);
         GameScene before = game.Board;
         Node popup = OpenOptions(game);
+        Assert.Equal("English", popup.LabelAt("BG/Rows/Language/Choose/Text").Text);
 
-        game.Host.Click(popup.Require("BG/Rows/Language/Chinese"));
-        game.Host.Advance(0.3f);
+        game.Host.Click(popup.Require("BG/Rows/Language/Choose"));
+        game.Host.Advance(SlidingPopup.SlideSeconds);
+        Node list = game.Top();
+        Assert.Equal(
+            ["English", "简体中文", "繁體中文", "日本語", "한국어", "Deutsch", "Français", "Español", "Português (Brasil)", "Русский"],
+            GameLanguages.All.Select(l => list.LabelAt($"{LanguagesTemplate.ListName}/{l.Code}/Text").Text));
 
-        Assert.Equal(PlayerChoices.Chinese, Options(game).Choices.Language);
+        game.Host.Click(list.Require($"{LanguagesTemplate.ListName}/de"));
+        game.Host.Advance(SlidingPopup.SlideSeconds);
+
+        Assert.Equal("de", Options(game).Choices.Language);
         Assert.NotSame(before, game.Board);
-        Assert.Equal("图鉴", game.Text("HeadUI/Alas/Text"));
+        Assert.Equal("Katalog", game.Text("HeadUI/Alas/Text"));
         Node again = game.Top();
-        Assert.Equal("设置", again.LabelAt("BG/Title/Text").Text);
-        Assert.Equal("开", again.LabelAt("BG/Rows/Effects/Switch/Text").Text);
+        Assert.Equal("Optionen", again.LabelAt("BG/Title/Text").Text);
+        Assert.Equal("Deutsch", again.LabelAt("BG/Rows/Language/Choose/Text").Text);
+        Assert.Equal("An", again.LabelAt("BG/Rows/Effects/Switch/Text").Text);
 
-        // The language already shown changes nothing but the choice.
-        game.Host.Click(again.Require("BG/Rows/Language/Chinese"));
+        // The language already in use changes nothing but closes the list.
+        game.Host.Click(again.Require("BG/Rows/Language/Choose"));
+        game.Host.Advance(SlidingPopup.SlideSeconds);
+        game.Host.Click(game.Top().Require($"{LanguagesTemplate.ListName}/de"));
+        game.Host.Advance(SlidingPopup.SlideSeconds);
         Assert.Same(again, game.Top());
     }
 

@@ -5,19 +5,19 @@ using Emberforge.Game.Data;
 
 namespace Emberforge.Game.Tests.Popups;
 
-/// <summary>Every caption of the popups fits its box, at a size that still reads, in both languages.</summary>
+/// <summary>Every caption of the popups fits its box, at a size that still reads, in every language.</summary>
 public class PopupTextFitTests
 {
     /// <summary>The smallest text a player on a small phone still reads comfortably, in design units.</summary>
     private const float SmallestReadable = 16f;
 
-    public static TheoryData<string> Languages => new() { "English", "ChineseSimplified" };
+    public static TheoryData<string, int, int> LanguagesAndScreens => TestLanguages.AllOnBothScreens;
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void Help_quit_reward_and_new_card_popups(string language)
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void Help_quit_reward_and_new_card_popups(string language, int width, int height)
     {
-        using TestGame game = Start(language);
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         game.Board.OnShowHelpUI();
         game.Board.OnShowaOutGame();
         // The longest note: an absence of decades, of which the top vault counts a thousand minutes.
@@ -33,26 +33,40 @@ public class PopupTextFitTests
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
-    public void Options_and_controls_popups(string language, int width, int height)
+    public void The_loading_screen(string language, int width, int height)
+    {
+        using TestGame game = TestGame.Boot(width, height, h => h.Device.SystemLanguage = language);
+        game.Host.Step();
+
+        // The game's name and the line under it.
+        Assert.Equal(2, AssertTextsFit(game.Loading));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void Options_controls_and_languages_popups(string language, int width, int height)
     {
         using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         game.Board.OnShowOptionsUI();
         game.Board.OnShowControlsUI();
+        game.Board.OnShowLanguagesUI();
         game.Host.Step();
 
-        // Options: the title, nine captions, four switches, two languages, two frame rates, the
+        // Options: the title, nine captions, four switches, the language in use, two frame rates, the
         // controls' Show, the version, the folder's Open and path, the backups' caption, last save and
         // Show, the export and the import. Controls: the title, the two column heads, and three cells a row.
         Node[] open = game.Open();
-        Assert.Equal(1 + 9 + 4 + 2 + 2 + 1 + 1 + 2 + 3 + 2, AssertTextsFit(open[0]));
+        Assert.Equal(1 + 9 + 4 + 1 + 2 + 1 + 1 + 2 + 3 + 2, AssertTextsFit(open[0]));
         Assert.Equal(1 + 2 + (3 * ControlsTable.Rows.Count), AssertTextsFit(open[1]));
+        // Languages: the title and every language in its own name.
+        Assert.Equal(1 + GameLanguages.All.Count, AssertTextsFit(open[2]));
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void The_card_of_every_level_of_every_hero(string language)
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void The_card_of_every_level_of_every_hero(string language, int width, int height)
     {
-        using TestGame game = Start(language);
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         ConfigManage config = game.Manager.m_pConfigManage;
         for (int hero = 1; hero <= 3; hero++)
         {
@@ -68,10 +82,10 @@ public class PopupTextFitTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void The_import_list_with_every_weapon_name_and_the_question_before_an_import(string language)
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void The_import_list_with_every_weapon_name_and_the_question_before_an_import(string language, int width, int height)
     {
-        using TestGame game = Start(language);
+        using TestGame game = TestGame.Running(width, height, h => h.Device.SystemLanguage = language);
         ConfigManage config = game.Manager.m_pConfigManage;
         int levels = Enumerable.Range(1, 3).Max(config.GetMaxID);
         // A row for every level, each hero at that level or its last one, with all the gold there is.
@@ -86,14 +100,6 @@ public class PopupTextFitTests
         Assert.Equal(1 + (levels * (1 + (3 * 2) + 1)), AssertTextsFit(open[0]));
         Assert.Equal(4, AssertTextsFit(open[1]));
     }
-
-    public static TheoryData<string, int, int> LanguagesAndScreens => new()
-    {
-        { "English", 640, 1136 },
-        { "English", 1080, 2160 },
-        { "ChineseSimplified", 640, 1136 },
-        { "ChineseSimplified", 1080, 2160 },
-    };
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
@@ -118,8 +124,6 @@ public class PopupTextFitTests
             game.Host.Step();
         }
     }
-
-    private static TestGame Start(string language) => TestGame.Running(arrange: h => h.Device.SystemLanguage = language);
 
     private static int AssertTextsFit(Node popup) => TextFit.AssertFits(popup, SmallestReadable);
 }

@@ -3,19 +3,13 @@ using Emberforge.Game.Popups;
 
 namespace Emberforge.Game.Tests.Popups;
 
-/// <summary>The shop's and the catalogue's captions and every row fit their boxes in both languages, on the design screen and a tall one.</summary>
+/// <summary>The shop's and the catalogue's captions and every row fit their boxes in every language, on the desktop's default window and a tall screen.</summary>
 public class ShopTextFitTests
 {
     /// <summary>The smallest text a player on a small phone still reads comfortably, in design units.</summary>
     private const float SmallestReadable = 16f;
 
-    public static TheoryData<string, int, int> LanguagesAndScreens => new()
-    {
-        { "English", 640, 1136 },
-        { "ChineseSimplified", 640, 1136 },
-        { "English", 1080, 2160 },
-        { "ChineseSimplified", 1080, 2160 },
-    };
+    public static TheoryData<string, int, int> LanguagesAndScreens => TestLanguages.AllOnBothScreens;
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
