@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Emberforge.Desktop.Ads;
 using Emberforge.Desktop.Audio;
@@ -85,6 +86,10 @@ public static class DesktopApp
             // Reading needs no lock: a running game's save is always whole on disk.
             return MoveSave(options, settings, log, errors);
         }
+        if (options.ListBackups)
+        {
+            return ListBackups(settings, log, output);
+        }
         if (DataFolder.RefusesFiles(dataDirectory) is { } why)
         {
             // Nothing could be saved there: better said at once than found out after an evening's play.
@@ -99,6 +104,10 @@ public static class DesktopApp
         if (options.ImportSavePath is not null)
         {
             return MoveSave(options, settings, log, errors);
+        }
+        if (options.RestoreBackupName is { } backup)
+        {
+            return RestoreBackup(backup, settings, log, errors);
         }
         // Only the window's start is worth a profile; one written by a refused start or a save's
         // import would replace it with a few methods.
@@ -161,10 +170,13 @@ public static class DesktopApp
         startup.Mark("window");
         try
         {
-            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, NewPortableSave(settings, assets), log);
+            var backups = new SaveBackups(settings.DataDirectory, log);
+            // The save as it was before this start's offline earnings and whatever follows.
+            backups.Take(SaveBackups.AtStart, DateTime.UtcNow);
+            var playerOptions = new DesktopPlayerOptions(settingsFile, chosen, settings.DataDirectory, NewPortableSave(settings, assets), backups, log);
             try
             {
-                return RunWindow(window, options, settings, entry, playerOptions, log, errors, startup, assets, font, signals);
+                return RunWindow(window, options, settings, entry, playerOptions, backups, log, errors, startup, assets, font, signals);
             }
             finally
             {
@@ -179,7 +191,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopPlayerOptions playerOptions, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font, QuitSignals signals)
+    private static int RunWindow(GameWindow window, DesktopOptions options, DesktopSettings settings, GameEntry entry, DesktopPlayerOptions playerOptions, SaveBackups backups, FileLog log, TextWriter errors, StartupTimeline startup, string assets, GameFont font, QuitSignals signals)
     {
         using var textures = new RaylibTextures(log);
         using var audio = new RaylibAudio(log);
@@ -213,9 +225,14 @@ public static class DesktopApp
         startup.Mark("scene");
 
         var controls = new DesktopControls(entry, playerOptions, settings.DataDirectory, log);
+        Action? openPopup = options.OpenPopup is { } popup ? new StartupPopup(entry, popup, log).BeforeTick : null;
         var loop = new MainLoop(window, canvas, renderer, scene, audio, device, controls, new GamepadTips(entry, log), playerOptions)
         {
-            BeforeTick = options.OpenPopup is { } popup ? new StartupPopup(entry, popup, log).BeforeTick : null,
+            BeforeTick = () =>
+            {
+                backups.Tick(DateTime.UtcNow);
+                openPopup?.Invoke();
+            },
             KeysLeadAtStart = options.KeysLead,
             Presses = options.Presses.Count > 0 ? new StartupPresses(options.Presses) : null,
             FirstFramePresented = () =>
@@ -287,6 +304,10 @@ public static class DesktopApp
         try
         {
             PortableSave save = NewPortableSave(settings, AssetFolder.Find());
+            if (options.ImportSavePath is not null)
+            {
+                new SaveBackups(settings.DataDirectory, log).Take(SaveBackups.BeforeImport, DateTime.UtcNow);
+            }
             (done, message) = options.ExportSavePath is { } export ? save.Export(export) : save.Import(options.ImportSavePath!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
@@ -322,9 +343,42 @@ public static class DesktopApp
         }
         if (folder is null)
         {
-            Fail(log, errors, options.ImportSavePath is { } file ? $"cannot import {file}: {refusal}; close it first (nothing was changed)" : refusal!);
+            Fail(log, errors, options.ImportSavePath is { } file ? $"cannot import {file}: {refusal}; close it first (nothing was changed)"
+                : options.RestoreBackupName is { } backup ? $"cannot restore the backup {backup}: {refusal}; close it first (nothing was changed)" : refusal!);
         }
         return folder;
+    }
+
+    /// <summary>--list-backups: one line per backup, newest first: its name, when it was taken, each hero's best level and gold, or why it cannot be restored.</summary>
+    private static int ListBackups(DesktopSettings settings, FileLog log, TextWriter output)
+    {
+        var backups = new SaveBackups(settings.DataDirectory, log);
+        PortableSave save = NewPortableSave(settings, AssetFolder.Find());
+        IReadOnlyList<SaveBackups.Entry> entries = backups.List();
+        output.WriteLine(entries.Count == 0 ? $"no backups in {backups.Folder}" : $"backups in {backups.Folder}, newest first:");
+        foreach (SaveBackups.Entry entry in entries)
+        {
+            SaveOffer offer = save.Backup(entry);
+            string taken = entry.TakenUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            string holds = offer.Failure is { } why
+                ? "cannot be restored: " + why
+                : string.Join(", ", offer.Heroes.Select((h, i) => string.Create(CultureInfo.InvariantCulture, $"hero {i + 1} Lv{h.Best} {h.Gold} gold")));
+            output.WriteLine($"  {Path.GetFileName(entry.File)}  {taken}  {holds}");
+        }
+        return ExitOk;
+    }
+
+    /// <summary>--restore-backup: no window; the log says what was done, stderr what was refused.</summary>
+    private static int RestoreBackup(string name, DesktopSettings settings, FileLog log, TextWriter errors)
+    {
+        var backups = new SaveBackups(settings.DataDirectory, log);
+        (bool done, string message) = NewPortableSave(settings, AssetFolder.Find()).Restore(name, backups, DateTime.UtcNow, out _);
+        if (!done)
+        {
+            return Fail(log, errors, message);
+        }
+        log.Write(LogLevel.Info, message);
+        return ExitOk;
     }
 
     private static PortableSave NewPortableSave(DesktopSettings settings, string assets) =>

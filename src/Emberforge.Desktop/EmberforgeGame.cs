@@ -34,6 +34,7 @@ public static class EmberforgeGame
                 "offline" => () => board.ShowOfflineReward(ShowcaseAbsenceSeconds),
                 "card" => () => board.OnShowOneAtlas(board.m_nCurHighestLv, false),
                 "import" => () => board.OnShowImportUI(),
+                "backups" => () => board.OnShowBackupsUI(),
                 _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such popup"),
             };
             open();

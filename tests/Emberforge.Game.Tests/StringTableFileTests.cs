@@ -14,6 +14,7 @@ public partial class StringTableFileTests
     private static readonly string TablePath = Path.Combine(RepoPaths.Assets, "Csv", "String2.csv");
 
     private static readonly string[] FormattedKeys = ["VaultHolds", "OfflineCounted", "Minutes", "Seconds", "AdCountdown", "TipsScreenshot", "OptionsExported", "OptionsExportFailed", "ImportFailed", "ImportRefused", "ImportExported", "TipsGamepadConnected",
+        "OptionsBackupFolder", "OptionsSaved", "BackupTaken", "BackupAskText", "BackupFailed", "AgoSeconds", "AgoMinutes", "AgoHours", "AgoDays",
         "PriceLevel", "BestLevel", "BuyingLevel"];
 
     /// <summary>Texts made only of numbers and "Lv", which Chinese writes as English does but for the spaces.</summary>

@@ -7,7 +7,8 @@ namespace Emberforge.Desktop.Input;
 /// <summary>
 /// The keyboard's actions of a frame, through the table of <see cref="Bindings"/>: the keys
 /// pressed, and the directions held, repeated. A chord with Shift asks only while Shift is held,
-/// and then the same key without Shift stands back (Shift+Tab is not also Tab).
+/// and then the same key without Shift stands back (Shift+Tab is not also Tab); one with Ctrl asks
+/// only while Ctrl is held.
 /// </summary>
 public sealed class KeyMapper
 {
@@ -18,10 +19,10 @@ public sealed class KeyMapper
 
     /// <param name="pressed">Whether a key went down since the last frame.</param>
     /// <param name="held">Whether a key is down now.</param>
-    public InputAction Next(Func<KeyboardKey, bool> pressed, Func<KeyboardKey, bool> held, bool shift, float seconds) =>
-        Next(Bindings.All, pressed, held, shift, seconds);
+    public InputAction Next(Func<KeyboardKey, bool> pressed, Func<KeyboardKey, bool> held, bool shift, float seconds, bool ctrl = false) =>
+        Next(Bindings.All, pressed, held, shift, seconds, ctrl);
 
-    public InputAction Next(IReadOnlyList<Binding> bindings, Func<KeyboardKey, bool> pressed, Func<KeyboardKey, bool> held, bool shift, float seconds)
+    public InputAction Next(IReadOnlyList<Binding> bindings, Func<KeyboardKey, bool> pressed, Func<KeyboardKey, bool> held, bool shift, float seconds, bool ctrl = false)
     {
         InputAction actions = InputAction.None;
         InputAction directions = InputAction.None;
@@ -33,7 +34,7 @@ public sealed class KeyMapper
             {
                 KeyChord chord = binding.Keys[k];
                 KeyboardKey key = Raylib(chord.Key);
-                if (pressed(key) && (chord.Shift ? shift : !(shift && HasShifted(bindings, chord.Key))))
+                if (pressed(key) && (chord.Shift ? shift : !(shift && HasShifted(bindings, chord.Key))) && (!chord.Ctrl || ctrl))
                 {
                     actions |= binding.Action;
                 }

@@ -13,7 +13,7 @@ public static class CommandLine
     public const int MaxWindowSide = 8192;
 
     /// <summary>The board's popups that --open knows.</summary>
-    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "languages", "reward", "offline", "card", "import"];
+    public static readonly IReadOnlyList<string> PopupNames = ["heroes", "shop", "catalogue", "tasks", "help", "options", "controls", "languages", "reward", "offline", "card", "import", "backups"];
 
     /// <summary>The options, or a one-line error for an unknown or malformed argument.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -152,6 +152,12 @@ public static class CommandLine
                 case "--import-save":
                     options = options with { ImportSavePath = FileName(Value(), name, ref error) };
                     break;
+                case "--list-backups":
+                    options = options with { ListBackups = true };
+                    break;
+                case "--restore-backup":
+                    options = options with { RestoreBackupName = FileName(Value(), name, ref error) };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"";
                     break;
@@ -160,7 +166,7 @@ public static class CommandLine
             {
                 return (null, error);
             }
-            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead" or "--full-redraw")
+            if (inlineValue is not null && name is "--help" or "-h" or "--version" or "--no-ads" or "--whole-window" or "--keys-lead" or "--full-redraw" or "--list-backups")
             {
                 return (null, $"{name} takes no value");
             }
@@ -169,9 +175,9 @@ public static class CommandLine
         {
             return (null, "--whole-window goes with --screenshot");
         }
-        if (options.ExportSavePath is not null && options.ImportSavePath is not null)
+        if (new[] { options.ExportSavePath is not null, options.ImportSavePath is not null, options.ListBackups, options.RestoreBackupName is not null }.Count(b => b) > 1)
         {
-            return (null, "--export-save and --import-save cannot be used together");
+            return (null, "--export-save, --import-save, --list-backups and --restore-backup cannot be used together");
         }
         return (options, null);
     }

@@ -47,6 +47,12 @@ public sealed record DesktopOptions
     /// <summary>Load a save written by --export-save, bound to this machine, then exit.</summary>
     public string? ImportSavePath { get; init; }
 
+    /// <summary>Print the backups of the save, then exit.</summary>
+    public bool ListBackups { get; init; }
+
+    /// <summary>Put the backup of this name (as --list-backups prints it) in place of the save, then exit.</summary>
+    public string? RestoreBackupName { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

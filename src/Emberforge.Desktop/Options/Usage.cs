@@ -25,8 +25,8 @@ public static class Usage
           --open POPUP        open heroes, shop, catalogue, tasks, help, options, controls,
                               languages (the list the options open),
                               reward (a lucky bag's), offline (125 minutes away), card (of
-                              the best weapon) or import (the saves exported into the data
-                              folder) once the board is up
+                              the best weapon), import (the saves exported into the data
+                              folder) or backups (of the save, to restore) once the board is up
           --keys-lead         let the keys lead from the first frame, so the focus shows
           --press A,B,...     once the board is up (and the popup open), ask for these actions
                               one after another as keys would, e.g. down,down or up,confirm
@@ -37,19 +37,23 @@ public static class Usage
           --export-save FILE  write the progress to FILE, not bound to this machine, and exit
           --import-save FILE  load a file written by --export-save, bound to this machine,
                               keeping the previous save as a backup, and exit
+          --list-backups      list the backups of the save (data folder's backups/) and exit
+          --restore-backup NAME  put the backup NAME (as --list-backups names it) in place
+                              of the save, keeping the save as it was as a backup, and exit
           --version           show the version and exit
           --help              show this help and exit
 
-        Keys: arrows or WASD move, Space or Enter picks up and drops, Delete sells, B buys,
-        T tasks, H heroes, S shop, C catalogue, L the lucky bag, F1 help, O options (a popup's
-        own key again closes it), Tab and Shift+Tab the next or previous button, PgUp and PgDn
-        scroll, Esc closes the popup on top or on the bare board asks to quit, Backspace asks
-        to quit, M sound on/off, F11 full screen, F12 screenshot into the data folder. A
-        gamepad plays too; the options' Controls list every key and button.
+        Keys: arrows or WASD move, Space or Enter picks up and drops, Delete sells (Ctrl+Z takes
+        a sale back for eight seconds), B buys, T tasks, H heroes, S shop, C catalogue, L the
+        lucky bag, F1 help, O options (a popup's own key again closes it), Tab and Shift+Tab
+        the next or previous button, PgUp and PgDn scroll, Esc closes the popup on top or on
+        the bare board asks to quit, Backspace asks to quit, M sound on/off, F11 full screen,
+        F12 screenshot into the data folder. A gamepad plays too; the options' Controls list
+        every key and button.
 
         Exit codes: 0 done, 1 the machine cannot run the game (no display, no OpenGL,
         no data folder), another Emberforge is running with the same data folder, an error
-        stopped it or a save could not be exported or imported, 2 a bad command line.
+        stopped it or a save could not be exported, imported or restored, 2 a bad command line.
 
         """;
 }

@@ -103,9 +103,79 @@ public sealed class PortableSave(string dataDirectory, string assetDirectory, st
     {
         (UserData? record, DateTime? exported, string? why) = Load(file);
         return record is { } data
-            ? new SaveOffer(file, exported, [.. data.vHeroData.Select(h => new SavedHero(BoardStats.Highest(h), h.nGold))])
+            ? new SaveOffer(file, exported, Heroes(data))
             : new SaveOffer(file, null, [], why);
     }
+
+    /// <summary>A backup as the restore list shows it: when it was taken and its heroes; or why it cannot be restored (damaged, of another machine).</summary>
+    public SaveOffer Backup(SaveBackups.Entry entry)
+    {
+        (UserData? record, string? why) = ReadSave(entry.File);
+        return record is { } data
+            ? new SaveOffer(entry.File, entry.TakenUtc, Heroes(data)) { Backup = true }
+            : new SaveOffer(entry.File, entry.TakenUtc, [], why) { Backup = true };
+    }
+
+    /// <summary>
+    /// Puts the backup in place of the save, byte for byte, after the save as it is has been kept
+    /// as a backup itself; false with the reason, and nothing changed, when it is refused.
+    /// </summary>
+    public (bool Done, string Message) Restore(string name, SaveBackups backups, DateTime utcNow, out string? keptAs)
+    {
+        keptAs = null;
+        if (backups.Named(name) is not { } entry)
+        {
+            return (false, $"there is no backup {name} in {backups.Folder} (--list-backups lists them)");
+        }
+        (UserData? record, string? why) = ReadSave(entry.File);
+        if (record is null)
+        {
+            return (false, $"cannot restore the backup {name}: {why}; nothing was changed");
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = PlainFile.ReadBytes(entry.File, SaveData.LargestFile);
+            if (PlainFile.Exists(SavePath))
+            {
+                keptAs = backups.Take(SaveBackups.BeforeRestore, utcNow)
+                    ?? throw new IOException("the save as it is could not be kept as a backup first");
+            }
+            PlainFile.Replace(SavePath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (false, $"cannot restore the backup {name}: {e.Message}; nothing was changed");
+        }
+        return (true, keptAs is null ? $"restored the backup {name}" : $"restored the backup {name}; the save it replaced is kept as {Path.GetFileName(keptAs)}");
+    }
+
+    /// <summary>The record of a save file as the game writes it (scrambled, bound to this machine), or null with why it is none.</summary>
+    private (UserData? Record, string? Why) ReadSave(string file)
+    {
+        string text;
+        try
+        {
+            text = PlainFile.ReadText(file, SaveData.LargestFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"it cannot be read ({e.Message})");
+        }
+        JsonObject? save = ParseObject(SaveData.Scramble(text, Key()));
+        if (save is null || Check(save) is not null)
+        {
+            return (null, "it is damaged");
+        }
+        if (save[nameof(UserData.strUId)]?.GetValueKind() != JsonValueKind.String || save[nameof(UserData.strUId)]!.GetValue<string>() != deviceId)
+        {
+            return (null, "it was made on another machine");
+        }
+        return (save.Deserialize(SaveJsonContext.Default.UserData), null);
+    }
+
+    /// <summary>Each hero of a record as a list shows it: the best level on its board and its gold.</summary>
+    private static SavedHero[] Heroes(UserData data) => [.. data.vHeroData.Select(h => new SavedHero(BoardStats.Highest(h), h.nGold))];
 
     /// <summary>The portable saves in the data folder, newest first; the files there that are none are passed over.</summary>
     public IReadOnlyList<SaveOffer> Exported()

@@ -8,7 +8,7 @@ namespace Emberforge.Desktop.Settings;
 /// The player's choices as settings.json keeps them: each change is applied where it belongs to
 /// the window (full screen) and written at once; the window's own placement goes in beside them.
 /// </summary>
-internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings settings, string dataDirectory, PortableSave portable, ILog log)
+internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings settings, string dataDirectory, PortableSave portable, SaveBackups backups, ILog log)
     : IPlayerOptions
 {
     private PlayerSettings _settings = settings;
@@ -72,8 +72,20 @@ internal sealed class DesktopPlayerOptions(SettingsFile file, PlayerSettings set
 
     public IReadOnlyList<SaveOffer> ExportedSaves() => portable.Exported();
 
+    public string BackupFolder => backups.Folder;
+
+    public IReadOnlyList<SaveOffer> Backups() => [.. backups.List().Select(portable.Backup)];
+
+    public SaveImport RestoreBackup(string file)
+    {
+        (bool done, string message) = portable.Restore(Path.GetFileName(file), backups, DateTime.UtcNow, out string? keptAs);
+        log.Write(done ? LogLevel.Info : LogLevel.Warning, message);
+        return new SaveImport(done, keptAs, done ? null : message);
+    }
+
     public SaveImport ImportSave(string file)
     {
+        backups.Take(SaveBackups.BeforeImport, DateTime.UtcNow);
         (bool done, string message) = portable.Import(file, out string? keptAs);
         log.Write(done ? LogLevel.Info : LogLevel.Warning, message);
         return new SaveImport(done, keptAs, done ? null : message);

@@ -140,7 +140,8 @@ public sealed class GameWindow : IDisposable
             Keys.Add(KeyboardKey.F12);
         }
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        InputAction keyActions = _keyActions.Next(_pressed, static key => Raylib.IsKeyDown(key), shift, seconds);
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        InputAction keyActions = _keyActions.Next(_pressed, static key => Raylib.IsKeyDown(key), shift, seconds, ctrl);
         Pad = _padActions.Next(_gamepad.Read(), seconds);
         InputAction actions = keyActions | Pad.Actions;
         var button = new ButtonFrame(

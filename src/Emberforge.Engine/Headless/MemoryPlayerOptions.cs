@@ -34,6 +34,25 @@ public sealed class MemoryPlayerOptions : IPlayerOptions
     /// <summary>The files imported, in order.</summary>
     public List<string> Imported { get; } = [];
 
+    public string BackupFolder { get; init; } = "/data/backups";
+
+    /// <summary>What the backups list shows.</summary>
+    public List<SaveOffer> BackupList { get; } = [];
+
+    /// <summary>Stands in for the host's restore, as <see cref="Importer"/> for the import.</summary>
+    public Func<string, SaveImport> Restorer { get; set; } = _ => new SaveImport(true, null, null);
+
+    /// <summary>The backups restored, in order.</summary>
+    public List<string> Restored { get; } = [];
+
+    public IReadOnlyList<SaveOffer> Backups() => BackupList;
+
+    public SaveImport RestoreBackup(string file)
+    {
+        Restored.Add(file);
+        return Restorer(file);
+    }
+
     public void Choose(PlayerChoices choices)
     {
         Choices = choices;

@@ -51,8 +51,11 @@ public enum InputAction : uint
     Fullscreen = 1 << 21,
     Screenshot = 1 << 22,
 
+    /// <summary>Takes back the last sale while its undo is offered.</summary>
+    Undo = 1 << 23,
+
     Directions = Up | Down | Left | Right,
-    Shortcuts = QuickBuy | Tasks | Heroes | Shop | Catalogue | Help | Options | LuckyBag,
+    Shortcuts = QuickBuy | Tasks | Heroes | Shop | Catalogue | Help | Options | LuckyBag | Undo,
     Pages = PageUp | PageDown,
 
     /// <summary>Handled by the host around the scene.</summary>

@@ -18,6 +18,7 @@ public enum Key
     S = 83,
     T = 84,
     W = 87,
+    Z = 90,
     Escape = 256,
     Enter = 257,
     Tab = 258,

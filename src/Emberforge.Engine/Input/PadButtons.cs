@@ -23,4 +23,7 @@ public enum PadButtons
     RT = 1 << 12,
     Select = 1 << 13,
     Start = 1 << 15,
+
+    /// <summary>The left stick pressed in.</summary>
+    L3 = 1 << 16,
 }

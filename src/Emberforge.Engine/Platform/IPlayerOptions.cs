@@ -32,6 +32,15 @@ public interface IPlayerOptions
     /// <summary>Puts the portable save <paramref name="file"/> in place of the save on disk, the replaced one kept aside; the game then reads it anew.</summary>
     SaveImport ImportSave(string file);
 
+    /// <summary>Where the backups of the save are kept.</summary>
+    string BackupFolder { get; }
+
+    /// <summary>The backups of the save, newest first; the damaged and the foreign ones with why they cannot be restored.</summary>
+    IReadOnlyList<SaveOffer> Backups();
+
+    /// <summary>Puts the backup <paramref name="file"/> in place of the save, the save as it was kept as a backup; the game then reads it anew.</summary>
+    SaveImport RestoreBackup(string file);
+
     /// <summary>Raised when a file is dropped onto the window: a save to offer, or why the file is none.</summary>
     event Action<SaveOffer>? SaveDropped;
 }
@@ -48,5 +57,9 @@ public readonly record struct SavedHero(int Best, ulong Gold);
 /// <summary>
 /// A portable save that can be imported: its file, when it was exported (null when it does not
 /// say) and its heroes in order; or, with <see cref="Failure"/>, a file that is no such save.
+/// With <see cref="Backup"/> it is a backup of this machine's save, taken at <see cref="ExportedUtc"/>.
 /// </summary>
-public sealed record SaveOffer(string File, DateTime? ExportedUtc, IReadOnlyList<SavedHero> Heroes, string? Failure = null);
+public sealed record SaveOffer(string File, DateTime? ExportedUtc, IReadOnlyList<SavedHero> Heroes, string? Failure = null)
+{
+    public bool Backup { get; init; }
+}

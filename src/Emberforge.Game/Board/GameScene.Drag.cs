@@ -218,7 +218,10 @@ public sealed partial class GameScene
         }
         OneItem d = dragged.RequireComponent<OneItem>();
         ulong value = config.GetWeaponPrice(d.m_tOneItemData.nId) >> 1;
+        ulong before = hero.nGold;
         hero.nGold = GoldMath.Add(hero.nGold, value);
+        // What the sale really paid: at the gold's ceiling that is less than the price.
+        OfferUndo(hero.nId, d.m_nPos, hero.vWeaponList[d.m_nPos], hero.nGold - before);
         dragged.Destroy();
         hero.vWeaponList[d.m_nPos] = default;
         manager.SaveHeroData(hero);

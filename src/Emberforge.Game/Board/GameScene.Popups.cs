@@ -29,6 +29,9 @@ public sealed partial class GameScene
     public void OnShowImportUI(IReadOnlyList<SaveOffer>? offers = null) =>
         OpenPopup(ImportTemplate.Path).RequireComponent<UIImport>().UpdateList(offers ?? Platform.Options.ExportedSaves());
 
+    /// <summary>The backups of the save, each restorable but the damaged and the foreign ones.</summary>
+    public void OnShowBackupsUI() => OpenPopup(ImportTemplate.Path).RequireComponent<UIImport>().UpdateBackups(Platform.Options.Backups());
+
     /// <summary>The question before <paramref name="offer"/> takes the place of the game.</summary>
     public void OnShowImportAsk(SaveOffer offer) => OpenPopup(ImportAskTemplate.Path).RequireComponent<ImportAsk>().SetOffer(offer);
 

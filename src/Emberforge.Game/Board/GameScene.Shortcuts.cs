@@ -39,6 +39,13 @@ public sealed partial class GameScene
                 return true;
             }
         }
+        // The undo stands apart from the bar, where a key cap would cover the buttons beneath it.
+        if ((keys & InputAction.Undo) != 0 && pUndoBtn.ActiveInHierarchy)
+        {
+            Nudge(pUndoBtn);
+            OnUndo();
+            return true;
+        }
         if ((keys & InputAction.LuckyBag) != 0 && m_pLukeGold is { IsAlive: true })
         {
             CollectBagByKeys();

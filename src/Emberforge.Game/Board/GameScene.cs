@@ -127,6 +127,7 @@ public sealed partial class GameScene : Component
         SetLabel("Menu/Task/Text", config.GetString(TextKeys.Task));
         SetLabel("Menu/LukyBag/Text", config.GetString(TextKeys.Role));
         SetLabel("Menu/Sell/Text", config.GetString(TextKeys.Dismantle));
+        SetLabel("Menu/" + MainUITemplate.UndoName + "/Text", config.GetString(TextKeys.Undo));
         ShowBuyState();
         SetLabel("Menu/Shop/Text", config.GetString(TextKeys.Shop));
         SetLabel("Menu/Help/Text", config.GetString(TextKeys.Help));
@@ -180,6 +181,7 @@ public sealed partial class GameScene : Component
         {
             OnBack();
         }
+        KeepUndo();
         ShowKeyCaps();
         FitPieceNames();
     }

@@ -25,6 +25,9 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     /// <summary>Whether the last save failed, so the log tells only of the first failure and of the recovery.</summary>
     private bool m_bWriteFailing;
 
+    /// <summary>When the record was last written whole, by the platform's clock; null before the first save of this run.</summary>
+    public DateTime? m_tLastSaved;
+
     /// <summary>Whether a write of the record is asked for the end of the frame under way.</summary>
     private bool m_bWriteDue;
 
@@ -165,6 +168,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
             m_bWriteFailing = false;
             Log.Write(LogLevel.Warning, "saving works again");
         }
+        m_tLastSaved = m_pPlatform.Clock.UtcNow;
         Log.Write(LogLevel.Info, "保存成功");
     }
 

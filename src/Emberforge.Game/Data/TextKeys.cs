@@ -97,12 +97,56 @@ public static class TextKeys
     public const string ImportExported = "ImportExported";
 
     public const string ImportNoDate = "ImportNoDate";
+
+    public const string OptionsBackups = "OptionsBackups";
+
+    /// <summary>"{0}" in it is replaced by the backups' folder.</summary>
+    public const string OptionsBackupFolder = "OptionsBackupFolder";
+
+    /// <summary>"{0}" in it is replaced by how long ago, as <see cref="AgoSeconds"/> and its kin say it.</summary>
+    public const string OptionsSaved = "OptionsSaved";
+
+    public const string OptionsNotSaved = "OptionsNotSaved";
+    public const string BackupsTitle = "BackupsTitle";
+    public const string BackupsNone = "BackupsNone";
+    public const string BackupRestore = "BackupRestore";
+
+    /// <summary>"{0}" how long ago, "{1}" the local date and time.</summary>
+    public const string BackupTaken = "BackupTaken";
+
+    public const string BackupUnusable = "BackupUnusable";
+    public const string BackupAskTitle = "BackupAskTitle";
+
+    /// <summary>"{0}" in it is replaced by how long ago the backup was taken.</summary>
+    public const string BackupAskText = "BackupAskText";
+
+    public const string BackupRestored = "BackupRestored";
+
+    /// <summary>"{0}" in it is replaced by why.</summary>
+    public const string BackupFailed = "BackupFailed";
+
+    /// <summary>How long ago: "{0}" in the plural ones is replaced by the count.</summary>
+    public const string AgoNow = "AgoNow";
+    public const string AgoSecond = "AgoSecond";
+    public const string AgoSeconds = "AgoSeconds";
+    public const string AgoMinute = "AgoMinute";
+    public const string AgoMinutes = "AgoMinutes";
+    public const string AgoHour = "AgoHour";
+    public const string AgoHours = "AgoHours";
+    public const string AgoDay = "AgoDay";
+    public const string AgoDays = "AgoDays";
     public const string Controls = "Controls";
     public const string ControlsKeyboard = "ControlsKeyboard";
     public const string ControlsGamepad = "ControlsGamepad";
     public const string ControlsMove = "ControlsMove";
     public const string ControlsPick = "ControlsPick";
     public const string ControlsSell = "ControlsSell";
+    public const string ControlsUndo = "ControlsUndo";
+
+    /// <summary>The button that takes back a sale, and its tips when it cannot.</summary>
+    public const string Undo = "Undo";
+    public const string UndoNoSlot = "UndoNoSlot";
+    public const string UndoNoGold = "UndoNoGold";
     public const string ControlsFocus = "ControlsFocus";
     public const string ControlsPress = "ControlsPress";
     public const string ControlsScroll = "ControlsScroll";

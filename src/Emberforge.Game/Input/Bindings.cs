@@ -28,6 +28,7 @@ public static class Bindings
         new(InputAction.LuckyBag, TextKeys.ControlsLuckyBag, [Key.L]) { PadShown = TextKeys.ControlsCursorOntoBag },
         new(InputAction.Help, TextKeys.Help, [Key.F1], PadButtons.Select),
         new(InputAction.Options, TextKeys.Options, [Key.O], PadButtons.Start),
+        new(InputAction.Undo, TextKeys.ControlsUndo, [new KeyChord(Key.Z, Ctrl: true)], PadButtons.L3),
         new(InputAction.Next, TextKeys.ControlsFocus, [Key.Tab]),
         new(InputAction.Previous, TextKeys.ControlsFocus, [new KeyChord(Key.Tab, Shift: true)]),
         new(InputAction.Confirm, TextKeys.ControlsPress, [Key.Enter, Key.KpEnter], PadButtons.A),

@@ -8,7 +8,11 @@ using Emberforge.Game.Templates;
 
 namespace Emberforge.Game.Popups;
 
-/// <summary>One save of the import list: when it was exported, each hero's best weapon and gold, and its import button.</summary>
+/// <summary>
+/// One save of the import list, or one backup: when it was exported or taken, each hero's best
+/// weapon and gold, and its import or restore button; a backup that cannot be restored says so
+/// instead of its heroes, and its button takes no press.
+/// </summary>
 public sealed class ImportItem : Component
 {
     /// <summary>The labels of one hero's line.</summary>
@@ -20,11 +24,14 @@ public sealed class ImportItem : Component
 
     public HeroLine[] m_vHeroes = [];
 
+    /// <summary>Where a backup that cannot be restored says so.</summary>
+    public Label m_pProblem = null!;
+
     public void SetOffer(SaveOffer offer)
     {
         m_tOffer = offer;
         ConfigManage config = PopupKit.Manager.m_pConfigManage;
-        m_pDate.Text = Exported(config, offer);
+        m_pDate.Text = offer.Backup ? Taken(config, offer, Platform.Clock.UtcNow) : Exported(config, offer);
         for (int h = 0; h < m_vHeroes.Length; h++)
         {
             bool known = h < offer.Heroes.Count;
@@ -36,8 +43,24 @@ public sealed class ImportItem : Component
                 m_vHeroes[h].Gold.Text = config.GetGoldString(hero.Gold);
             }
         }
-        Node.SetText(ImportItemTemplate.ImportButtonName + "/Text", config.GetString(TextKeys.ImportButton));
+        bool unusable = offer.Backup && offer.Failure is not null;
+        m_pProblem.Node.SetActive(unusable);
+        m_pProblem.Text = unusable ? config.GetString(TextKeys.BackupUnusable) : "";
+        Node button = Node.Require(ImportItemTemplate.ImportButtonName);
+        button.RequireComponent<Button>().Interactable = !unusable;
+        button.SetText("Text", config.GetString(offer.Backup ? TextKeys.BackupRestore : TextKeys.ImportButton));
     }
+
+    /// <summary>"20 minutes ago (2026-12-31 14:05)": when the backup was taken, by the game's clock and in the player's own time.</summary>
+    public static string Taken(ConfigManage config, SaveOffer offer, DateTime utcNow)
+    {
+        DateTime utc = offer.ExportedUtc ?? utcNow;
+        return string.Format(CultureInfo.InvariantCulture, config.GetString(TextKeys.BackupTaken), Ago(config, offer, utcNow),
+            utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>How long ago the backup was taken: "20 minutes ago".</summary>
+    public static string Ago(ConfigManage config, SaveOffer offer, DateTime utcNow) => TimeAgo.Of(config, utcNow - (offer.ExportedUtc ?? utcNow));
 
     /// <summary>"Exported 2026-12-31 14:05" in the player's own time, or that the file does not say.</summary>
     public static string Exported(ConfigManage config, SaveOffer offer) =>

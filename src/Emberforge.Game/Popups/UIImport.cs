@@ -8,7 +8,8 @@ namespace Emberforge.Game.Popups;
 
 /// <summary>
 /// The saves that can be imported: the ones exported into the data folder, or a file dropped
-/// onto the window. Each row asks before it imports; with none, the popup says how to get one.
+/// onto the window; or the backups of the save, to restore one. Each row asks before it imports
+/// or restores; with none, the popup says how to get one.
 /// </summary>
 public sealed class UIImport : SlidingPopup
 {
@@ -21,6 +22,16 @@ public sealed class UIImport : SlidingPopup
     /// <summary>What the popup says when there is no save to offer.</summary>
     public Label m_pNone = null!;
 
+    /// <summary>Whether the rows are the backups of the save rather than saves to import.</summary>
+    public bool m_bBackups;
+
+    /// <summary>As <see cref="UpdateList"/>, for the backups.</summary>
+    public void UpdateBackups(IReadOnlyList<SaveOffer> backups)
+    {
+        m_bBackups = true;
+        UpdateList(backups);
+    }
+
     /// <summary>Builds the rows once, in the frame the popup opens, and shows the top of the list.</summary>
     public void UpdateList(IReadOnlyList<SaveOffer> offers)
     {
@@ -31,16 +42,18 @@ public sealed class UIImport : SlidingPopup
         }
         m_pScroll.RequireComponent<ScrollView>().VerticalNormalizedPosition = 1f;
         m_pNone.Node.SetActive(offers.Count == 0);
-        if (m_pList.ChildCount > 0)
+        // The keys start on the first row that can be taken: a damaged backup's button takes no focus.
+        int first = offers.ToList().FindIndex(o => o.Failure is null);
+        if (first >= 0)
         {
-            Node.RequireComponent<FocusScope>().First = m_pList.GetChild(0).Require(ImportItemTemplate.ImportButtonName);
+            Node.RequireComponent<FocusScope>().First = m_pList.GetChild(first).Require(ImportItemTemplate.ImportButtonName);
         }
     }
 
     protected override void FillContent()
     {
         ConfigManage config = PopupKit.Manager.m_pConfigManage;
-        Node.SetText("BG/Title/Text", config.GetString(TextKeys.ImportTitle));
-        m_pNone.Text = config.GetString(TextKeys.ImportNone);
+        Node.SetText("BG/Title/Text", config.GetString(m_bBackups ? TextKeys.BackupsTitle : TextKeys.ImportTitle));
+        m_pNone.Text = config.GetString(m_bBackups ? TextKeys.BackupsNone : TextKeys.ImportNone);
     }
 }

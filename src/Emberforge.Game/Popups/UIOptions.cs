@@ -12,11 +12,17 @@ namespace Emberforge.Game.Popups;
 
 /// <summary>
 /// The options: sound, language, full screen, frame rate, low power, the list of controls, the
-/// version, the data folder and the save's export and import. Every choice goes to the platform's options at once (which keep
+/// version, the data folder, the backups (and when the game last saved) and the save's export and import. Every choice goes to the platform's options at once (which keep
 /// it); the popup shows the choices as they stand, also when a key changes one while it is open.
 /// </summary>
 public sealed class UIOptions : SlidingPopup
 {
+    /// <summary>When the game last saved; filled with the popup.</summary>
+    private Label? m_pSaved;
+
+    /// <summary>The whole seconds <see cref="m_pSaved"/> shows, so the text is made anew only when it changes.</summary>
+    private long m_nSavedShown = long.MinValue;
+
     private IPlayerOptions Options => Platform.Options;
 
     private static ConfigManage Config => PopupKit.Manager.m_pConfigManage;
@@ -86,6 +92,13 @@ public sealed class UIOptions : SlidingPopup
         }
     }
 
+    /// <summary>Opens the list of backups over the options, which stay open beneath it.</summary>
+    public void OnShowBackups()
+    {
+        PopupKit.PlaySound(SoundKeys.TouchUI);
+        PopupKit.Board.OnShowBackupsUI();
+    }
+
     /// <summary>Opens the list of saves to import over the options, which stay open beneath it.</summary>
     public void OnImport()
     {
@@ -108,7 +121,11 @@ public sealed class UIOptions : SlidingPopup
         Caption(OptionsTemplate.VersionRow, TextKeys.OptionsVersion);
         Caption(OptionsTemplate.FolderRow, TextKeys.OptionsDataFolder);
         Node.SetText(OptionsTemplate.VersionRow + "/Value", Options.Version);
-        Node.SetText(OptionsTemplate.FolderRow + "/Value", Options.DataFolder);
+        Node.SetText(OptionsTemplate.FolderRow + "/Value", Options.DataFolder + "\n" + string.Format(CultureInfo.InvariantCulture, Config.GetString(TextKeys.OptionsBackupFolder), Options.BackupFolder));
+        Caption(OptionsTemplate.BackupsRow, TextKeys.OptionsBackups);
+        Node.SetText(OptionsTemplate.BackupsRow + "/Show/Text", Config.GetString(TextKeys.OptionsShow));
+        m_pSaved = Node.Require(OptionsTemplate.BackupsRow + "/Value").RequireComponent<Label>();
+        ShowSaved();
         Node.SetText(OptionsTemplate.FolderRow + "/Open/Text", Config.GetString(TextKeys.OptionsOpenFolder));
         Node.SetText(OptionsTemplate.ExportButton + "/Text", Config.GetString(TextKeys.OptionsExport));
         Node.SetText(OptionsTemplate.ImportButton + "/Text", Config.GetString(TextKeys.OptionsImport));
@@ -117,6 +134,29 @@ public sealed class UIOptions : SlidingPopup
     }
 
     protected override void OnDestroy() => Options.Changed -= ShowChoices;
+
+    /// <summary>"Saved 3 seconds ago" counts on while the options are open.</summary>
+    protected override void Update()
+    {
+        if (m_pSaved is not null)
+        {
+            ShowSaved();
+        }
+    }
+
+    private void ShowSaved()
+    {
+        DateTime? saved = PopupKit.Manager.m_SaveData.m_tLastSaved;
+        long seconds = saved is { } at ? (long)(Platform.Clock.UtcNow - at).TotalSeconds : -1;
+        if (seconds == m_nSavedShown)
+        {
+            return;
+        }
+        m_nSavedShown = seconds;
+        m_pSaved!.Text = saved is { } when
+            ? string.Format(CultureInfo.InvariantCulture, Config.GetString(TextKeys.OptionsSaved), TimeAgo.Of(Config, Platform.Clock.UtcNow - when))
+            : Config.GetString(TextKeys.OptionsNotSaved);
+    }
 
     private void Choose(PlayerChoices choices)
     {

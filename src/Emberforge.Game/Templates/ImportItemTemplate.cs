@@ -9,7 +9,8 @@ namespace Emberforge.Game.Templates;
 /// <summary>
 /// "Prefabs/UI/ImportItem": one save of the import list. At the top when it was exported
 /// ("Date") and the "Import" button; under them a line per hero "Hero1" … "Hero3": the portrait
-/// "Head", the best weapon "Best" and the gold "Gold" beside its coin.
+/// "Head", the best weapon "Best" and the gold "Gold" beside its coin; over them, hidden unless a
+/// backup cannot be restored, "Problem" says so.
 /// </summary>
 internal static class ImportItemTemplate
 {
@@ -55,6 +56,9 @@ internal static class ImportItemTemplate
             item.m_vHeroes[h] = new ImportItem.HeroLine(best, gold);
         }
 
+        float linesMiddle = TopLineY - 58f - LineHeight;
+        item.m_pProblem = PopupArt.Body(root, "Problem", new Vector2(0f, linesMiddle), new Vector2(RowWidth - 40f, LineHeight * Heroes), 24f, Palette.InkDim);
+        item.m_pProblem.Node.SetActive(false);
         PopupArt.Button(root, ImportButtonName, new Vector2(buttonLeft + (ButtonSize.X * 0.5f), TopLineY), ButtonSize, primary: true, item.OnImport);
         return root;
     }

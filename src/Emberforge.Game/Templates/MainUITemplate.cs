@@ -170,7 +170,23 @@ internal static class MainUITemplate
         buy.AddComponent<Button>().AddListener(scene.OnBuy);
         MenuButton(menu, "Shop", OnBar(140f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/shop", scene.OnShowShopUI);
         MenuButton(menu, "Help", OnBar(258f, MenuButtonSize), MenuButtonSize, resources, "UI/Menu/help", scene.OnShowHelpUI);
+        scene.pUndoBtn = UndoButton(menu, scene);
         return (buy, sell);
+    }
+
+    public const string UndoName = "Undo";
+
+    private static readonly Vector2 UndoSize = new(150f, 46f);
+
+    /// <summary>The small "Undo" of a sale, in the gap between the board and the bar at the right, hidden until a sale.</summary>
+    private static Node UndoButton(Node menu, GameScene scene)
+    {
+        float top = OnBar(258f, MenuButtonSize).Y + (MenuButtonSize.Y * 0.5f);
+        Image panel = UiFactory.Panel(menu, UndoName, new Vector2(230f, top + 10f + (UndoSize.Y * 0.5f)), UndoSize, Palette.Slot, new ShapeStyle(14f, Palette.SlotLow, Palette.Gold, 2f));
+        Art.Text(panel.Node, "Text", Vector2.Zero, UndoSize - new Vector2(12f, 6f), 24f, Palette.Ink);
+        panel.Node.AddComponent<Button>().AddListener(scene.OnUndo);
+        panel.Node.SetActive(false);
+        return panel.Node;
     }
 
     /// <summary>Where a button of <paramref name="size"/> stands in the menu so that its bottom keeps <see cref="MenuBottomMargin"/>.</summary>

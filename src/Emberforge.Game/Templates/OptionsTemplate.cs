@@ -13,7 +13,8 @@ namespace Emberforge.Game.Templates;
 /// "Switch"), the language ("Choose", captioned with the language in use, which opens the list
 /// of languages), full screen, the frame rate ("Fps60",
 /// "Fps30"), low power, the controls ("Show", which opens their list), the version ("Value"),
-/// the data folder ("Value", under it, and "Open"); then the save's "Export" and "Import" buttons
+/// the data folder ("Value", under it with the backups' folder, and "Open"), the backups (when the
+/// game last saved, "Value", and "Show", which opens their list); then the save's "Export" and "Import" buttons
 /// side by side across the foot of the panel.
 /// </summary>
 internal static class OptionsTemplate
@@ -30,12 +31,16 @@ internal static class OptionsTemplate
     public const string ControlsRow = "BG/Rows/Controls";
     public const string VersionRow = "BG/Rows/Version";
     public const string FolderRow = "BG/Rows/Folder";
+    public const string BackupsRow = "BG/Rows/Backups";
     public const string ExportButton = "BG/Export";
     public const string ImportButton = "BG/Import";
 
     private static readonly Vector2 PanelSize = new(600f, 900f);
     private const float RowWidth = 540f;
-    private const float RowHeight = 72f;
+    private const float RowHeight = 66f;
+
+    /// <summary>The folders' two lines under the data folder's row.</summary>
+    private const float FolderLinesHeight = 56f;
     private const float ControlsLeft = -90f;
     private static readonly Vector2 SwitchSize = new(104f, 58f);
     private static readonly Vector2 ChoiceSize = new(150f, 58f);
@@ -77,7 +82,12 @@ internal static class OptionsTemplate
         y -= RowHeight;
         Node folder = Row(rows, "Folder", y);
         PopupArt.Button(folder, "Open", new Vector2(SwitchX, 0f), SwitchSize, primary: false, popup.OnOpenFolder);
-        PopupArt.Body(folder, "Value", new Vector2(0f, -62f), new Vector2(RowWidth, 52f), 20f, Palette.InkDim, HorizontalAlignment.Left);
+        PopupArt.Body(folder, "Value", new Vector2(0f, -(RowHeight + FolderLinesHeight) * 0.5f), new Vector2(RowWidth, FolderLinesHeight), 20f, Palette.InkDim, HorizontalAlignment.Left);
+        y -= RowHeight + FolderLinesHeight;
+        Node backups = Row(rows, "Backups", y);
+        PopupArt.Button(backups, "Show", new Vector2(SwitchX, 0f), SwitchSize, primary: false, popup.OnShowBackups);
+        float savedRight = SwitchX - (SwitchSize.X * 0.5f) - 12f;
+        Art.Text(backups, "Value", new Vector2((ControlsLeft + savedRight) * 0.5f, 0f), new Vector2(savedRight - ControlsLeft, 40f), 22f, Palette.InkDim, HorizontalAlignment.Right);
 
         var saveButton = new Vector2(250f, 80f);
         float saveY = bottom + 30f + (saveButton.Y * 0.5f);

@@ -11,8 +11,8 @@ public sealed class KeyMapperTests
     private const float Frame = 1f / 60f;
 
     /// <summary>A frame in which <paramref name="key"/> went down and is still down.</summary>
-    private static InputAction Press(KeyMapper keys, KeyboardKey key, bool shift = false) =>
-        keys.Next(k => k == key, k => k == key, shift, Frame);
+    private static InputAction Press(KeyMapper keys, KeyboardKey key, bool shift = false, bool ctrl = false) =>
+        keys.Next(k => k == key, k => k == key, shift, Frame, ctrl);
 
     public static TheoryData<int> Rows() => [.. Enumerable.Range(0, Bindings.All.Count)];
 
@@ -23,7 +23,7 @@ public sealed class KeyMapperTests
         Binding row = Bindings.All[index];
         foreach (KeyChord chord in row.Keys)
         {
-            InputAction asked = Press(new KeyMapper(), KeyMapper.Raylib(chord.Key), chord.Shift);
+            InputAction asked = Press(new KeyMapper(), KeyMapper.Raylib(chord.Key), chord.Shift, chord.Ctrl);
             Assert.True(asked.HasFlag(row.Action), $"{chord.Shown} asks for {asked}, not {row.Action}");
         }
         if (row.Pad != PadButtons.None)
@@ -44,6 +44,7 @@ public sealed class KeyMapperTests
     [InlineData(KeyboardKey.Backspace, false, InputAction.Back)]
     [InlineData(KeyboardKey.F12, false, InputAction.Screenshot)]
     [InlineData(KeyboardKey.Q, false, InputAction.None)]
+    [InlineData(KeyboardKey.Z, false, InputAction.None)]
     public void A_key_asks_for_all_its_rows_and_Shift_picks_the_chord(KeyboardKey key, bool shift, InputAction actions)
     {
         Assert.Equal(actions, Press(new KeyMapper(), key, shift));

@@ -28,7 +28,7 @@ public sealed class PadMapperTests
     [InlineData(PadButtons.None, InputAction.None)]
     public void Buttons_pressed_together_ask_for_all_their_actions(PadButtons button, InputAction actions)
     {
-        PadFrame frame = Connected().Next(Pad(button == PadButtons.None ? (PadButtons)(1 << 16) : button, button), Frame);
+        PadFrame frame = Connected().Next(Pad(button == PadButtons.None ? (PadButtons)(1 << 17) : button, button), Frame);
 
         Assert.Equal(new PadFrame(actions, 0f, Any: true), frame);
     }
@@ -49,6 +49,7 @@ public sealed class PadMapperTests
     [InlineData(GamepadButton.RightTrigger2, PadButtons.RT)]
     [InlineData(GamepadButton.MiddleLeft, PadButtons.Select)]
     [InlineData(GamepadButton.MiddleRight, PadButtons.Start)]
+    [InlineData(GamepadButton.LeftThumb, PadButtons.L3)]
     public void Each_button_stands_on_the_bit_of_raylibs_number(GamepadButton raylib, PadButtons button)
     {
         Assert.Equal(button, (PadButtons)(1 << (int)raylib));

@@ -37,7 +37,7 @@ public sealed class OutputFileTests
         EarningBoard.Prepare(data.Path);
         var log = new CapturedLog();
         var portable = new PortableSave(data.Path, AssetFolder.Find(), DeviceIdentity.Resolve(MachineId.Read(), data.Path));
-        var options = new DesktopPlayerOptions(new SettingsFile(data.Path, log), new PlayerSettings(), data.Path, portable, log);
+        var options = new DesktopPlayerOptions(new SettingsFile(data.Path, log), new PlayerSettings(), data.Path, portable, new SaveBackups(data.Path, log), log);
 
         SaveExport export = options.ExportSave();
 

@@ -44,7 +44,7 @@ public sealed class OptionsPopupTests
 
         Assert.Equal("Options", popup.LabelAt("BG/Title/Text").Text);
         Assert.Equal(Options(game).Version, popup.LabelAt("BG/Rows/Version/Value").Text);
-        Assert.Equal(Options(game).DataFolder, popup.LabelAt("BG/Rows/Folder/Value").Text);
+        Assert.Equal(Options(game).DataFolder + "\nBackups: " + Options(game).BackupFolder, popup.LabelAt("BG/Rows/Folder/Value").Text);
         Assert.Equal(0.3f, popup.Require("BG/Rows/Effects/Slider").RequireComponent<Slider>().Value);
         Assert.Equal(["On", "Off", "Off", "Off"], new[] { "Effects", "Music", "Fullscreen", "LowPower" }.Select(r => popup.LabelAt($"BG/Rows/{r}/Switch/Text").Text));
     }

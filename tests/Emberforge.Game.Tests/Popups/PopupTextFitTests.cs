@@ -53,10 +53,10 @@ public class PopupTextFitTests
         game.Host.Step();
 
         // Options: the title, nine captions, four switches, the language in use, two frame rates, the
-        // controls' Show, the version, the folder's Open and path, the export and the import. Controls: the
-        // title, the two column heads, and three cells a row.
+        // controls' Show, the version, the folder's Open and path, the backups' caption, last save and
+        // Show, the export and the import. Controls: the title, the two column heads, and three cells a row.
         Node[] open = game.Open();
-        Assert.Equal(1 + 9 + 4 + 1 + 2 + 1 + 1 + 2 + 2, AssertTextsFit(open[0]));
+        Assert.Equal(1 + 9 + 4 + 1 + 2 + 1 + 1 + 2 + 3 + 2, AssertTextsFit(open[0]));
         Assert.Equal(1 + 2 + (3 * ControlsTable.Rows.Count), AssertTextsFit(open[1]));
         // Languages: the title and every language in its own name.
         Assert.Equal(1 + GameLanguages.All.Count, AssertTextsFit(open[2]));
