@@ -69,6 +69,13 @@ internal static class BenchScene
         return manager;
     }
 
+    /// <summary>The full board of <see cref="FullBoard"/> two seconds on, its pieces in place and the loading overlay gone.</summary>
+    public static void SettledFullBoard(Scene scene)
+    {
+        FullBoard(scene);
+        Ticks(scene, 120);
+    }
+
     /// <summary>The full board of <see cref="FullBoard"/> with the shop opened from the board and slid in.</summary>
     public static void ShopOverFullBoard(Scene scene)
     {

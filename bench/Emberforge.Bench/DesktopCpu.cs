@@ -12,9 +12,10 @@ namespace Emberforge.Bench;
 /// with its window focused and with no window focused (the focus on the X server's root, as when
 /// the player works in another program), at 30 frames a second focused, and in low power focused
 /// once the board has rested, left alone. The frame rate comes from the game's own debug line;
-/// the CPU time from /proc. Fails when a stretch is over its budget: unfocused more than 10
-/// frames a second, focused at 60 fewer than 59, at 30 more than 60 % and in low power more than
-/// 10 % of the CPU at 60.
+/// the CPU time from /proc. Then the same stretch of a bare Raylib-cs window idling on the same
+/// board's draw list (<see cref="BareBoardIdle"/>), focused, for the comparison. Fails when a
+/// stretch is over its budget: unfocused more than 10 frames a second, focused at 60 fewer than
+/// 59, at 30 more than 60 % and in low power more than 10 % of the CPU at 60.
 /// </summary>
 internal static partial class DesktopCpu
 {
@@ -71,6 +72,8 @@ internal static partial class DesktopCpu
             lowPower = Measure(session, seconds, "low power", "foreground", RestSettle);
         }
 
+        (double bareCpu, double bareRasteriser) = BareIdle(seconds);
+
         Console.WriteLine($"desktop CPU: the built game, a 540x960 window, the full board earning ({BenchScene.BoardPieces} pieces), {seconds} s a stretch");
         Stretch[] stretches = [focused, unfocused, halfRate, lowPower];
         foreach (Stretch s in stretches)
@@ -78,6 +81,8 @@ internal static partial class DesktopCpu
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {s.Name,-13}  CPU {s.CpuSeconds:F2} s in {s.Seconds:F1} s = {s.CpuPercent:F1} % of one core ({s.RasteriserPercent:F1} in {RasteriserThreads}'s threads, {s.CpuPercent - s.RasteriserPercent:F1} in the rest) = {s.CpuPercent / focused.CpuPercent * 100:F1} % of focused at 60, {s.FramesPerSecond:F1} frames a second ({s.Frames} frames, {s.Drawn} drawn = {s.DrawnPerSecond:F1} a second), {s.Saves} saves"));
         }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  bare raylib window idling on the board's draw list, focused at 60: {bareCpu:F1} % of one core ({bareRasteriser:F1} in {RasteriserThreads}'s threads); the game focused at 60 is {focused.CpuPercent / bareCpu:F2}x it, unfocused {unfocused.CpuPercent / bareCpu:F2}x, in low power {lowPower.CpuPercent / bareCpu:F2}x"));
         bool held = stretches.All(s => s.Held);
         if (!held)
         {
@@ -110,6 +115,49 @@ internal static partial class DesktopCpu
             slots[slot]!["nTime"] = now;
         }
         hero["dLuckTime"] = now;
+    }
+
+    /// <summary>The CPU of the bare window of <see cref="BareBoardIdle"/>, focused, over <paramref name="seconds"/> after it settled, in % of one core: all of it and its rasteriser's.</summary>
+    private static (double Cpu, double Rasteriser) BareIdle(int seconds)
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? throw new InvalidOperationException("no display");
+        TimeSpan hold = Settle + TimeSpan.FromSeconds(seconds + 20);
+        var info = new ProcessStartInfo(DotnetHost.Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Emberforge.Bench.dll"), "bare-board", hold.TotalSeconds.ToString(CultureInfo.InvariantCulture) })
+        {
+            info.ArgumentList.Add(arg);
+        }
+        using Process process = Process.Start(info) ?? throw new InvalidOperationException("cannot start the bare window");
+        Task<string> output = process.StandardOutput.ReadToEndAsync(), errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var focus = new XFocus(display);
+            var waited = Stopwatch.StartNew();
+            string? window;
+            while ((window = focus.WindowOf(process.Id)) is null)
+            {
+                if (process.HasExited || waited.Elapsed > TimeSpan.FromSeconds(20))
+                {
+                    throw new InvalidOperationException($"the bare window did not show: {errors.Result}");
+                }
+                Thread.Sleep(100);
+            }
+            focus.Give(window);
+            // It loads the font and builds the board before its first frame.
+            Thread.Sleep(Settle + TimeSpan.FromSeconds(5));
+            double cpu = ProcessFigures.CpuSeconds(process.Id), rasteriser = ProcessFigures.ThreadCpuSeconds(process.Id, RasteriserThreads);
+            var clock = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            double cpuAfter = ProcessFigures.CpuSeconds(process.Id), rasteriserAfter = ProcessFigures.ThreadCpuSeconds(process.Id, RasteriserThreads);
+            double wall = clock.Elapsed.TotalSeconds;
+            return ((cpuAfter - cpu) / wall * 100, (rasteriserAfter - rasteriser) / wall * 100);
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+            _ = output.Result;
+        }
     }
 
     private static Stretch Measure(DesktopSession session, int seconds, string name, string state, TimeSpan settle)

@@ -6,7 +6,8 @@ namespace Emberforge.Bench;
 /// <summary>
 /// Runs the benchmarks. "render" compares the window's renderer with bare raylib calls,
 /// "startup" the game's start with a bare raylib program's ("bare-window"), "desktop-cpu" the
-/// built game's CPU time and frame rate focused and unfocused, and "desktop-memory" its peak
+/// built game's CPU time and frame rate focused and unfocused, against a bare raylib window
+/// idling on the same board ("bare-board"), and "desktop-memory" its peak
 /// memory after minutes of play against the bare window's, and "variants" every way of shipping
 /// the linux-x64 game side by side in size, start and memory; these need a display. "frame-alloc"
 /// and "board-frame" count headless frames by hand; anything else goes to BenchmarkDotNet with
@@ -28,6 +29,8 @@ internal static class Program
                 return StartupComparison.Run(args[1..]);
             case "bare-window":
                 return BareWindowStart.Run(args[1..]);
+            case "bare-board":
+                return BareBoardIdle.Run(args[1..]);
             case "desktop-cpu":
                 return DesktopCpu.Run(args[1..]);
             case "redraw-cpu":

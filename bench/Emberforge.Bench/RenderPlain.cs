@@ -33,14 +33,7 @@ internal static class RenderPlain
         {
             Scenario[] scenarios =
             [
-                new("board", scene =>
-                {
-                    BenchScene.FullBoard(scene);
-                    for (int i = 0; i < 120; i++)
-                    {
-                        scene.Tick(1f / 60f, default(InputState));
-                    }
-                }),
+                new("board", BenchScene.SettledFullBoard),
                 new("shop", BenchScene.ShopOverFullBoard),
             ];
             Console.WriteLine($"render plain: the game's whole frame against its draw list replayed with plain raylib, 540x960 window, {blocks} blocks of {framesPerBlock} frames each way, in turns; median frame");
@@ -66,18 +59,8 @@ internal static class RenderPlain
         scenario.Build(scene);
         var list = new DrawList();
         scene.Render(list);
-        var plainTextures = new Dictionary<string, Texture2D>();
-        Texture2D? PlainTexture(Sprite sprite)
-        {
-            if (!plainTextures.TryGetValue(sprite.Path, out Texture2D texture))
-            {
-                texture = Raylib.LoadTexture(AssetFolder.PathOf(assets, sprite.Path + ".png"));
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                plainTextures[sprite.Path] = texture;
-            }
-            return texture;
-        }
-        using DirectRaylibFrame plain = DirectRaylibFrame.From(list, font, 960, PlainTexture);
+        using var plainTextures = new PlainTextures(assets);
+        using DirectRaylibFrame plain = DirectRaylibFrame.From(list, font, 960, plainTextures.Of);
         Letterbox box = window.Letterbox();
 
         void GameFrame()
@@ -109,10 +92,6 @@ internal static class RenderPlain
         }
         double gameMs = StartupComparison.Median(game), plainMs = StartupComparison.Median(bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scenario.Name}: game {gameMs:F2} ms, plain {plainMs:F2} ms, {gameMs / plainMs:F2}x plain ({list.Count} commands, {plain.CallCount} plain calls)"));
-        foreach (Texture2D t in plainTextures.Values)
-        {
-            Raylib.UnloadTexture(t);
-        }
         return gameMs / plainMs;
     }
 }

@@ -22,7 +22,8 @@ namespace Emberforge.Bench;
 /// </summary>
 internal static class RenderProfile
 {
-    private sealed record Part(string Name, Func<DrawKind, bool> Keeps);
+    /// <param name="Bilinear">The sprites sampled from their full-size level alone, bilinear, as if they had no mip chain.</param>
+    private sealed record Part(string Name, Func<DrawKind, bool> Keeps, bool Bilinear = false);
 
     public static int Run(string[] args)
     {
@@ -46,6 +47,7 @@ internal static class RenderProfile
         Part[] parts =
         [
             new("everything", _ => true),
+            new("all, no mips", _ => true, Bilinear: true),
             new("sprites", k => k == DrawKind.Sprite),
             new("shapes", k => k == DrawKind.Shape),
             new("text", k => k == DrawKind.Text),
@@ -67,6 +69,7 @@ internal static class RenderProfile
         double Block(Part p, bool whole)
         {
             CanvasTarget canvas = canvases[(p, whole)];
+            Filter(full, p.Bilinear ? TextureFilter.Bilinear : TextureFilter.Trilinear);
             var watch = Stopwatch.StartNew();
             for (int i = 0; i < framesPerBlock; i++)
             {
@@ -117,6 +120,18 @@ internal static class RenderProfile
         foreach (CanvasTarget c in canvases.Values)
         {
             c.Dispose();
+        }
+    }
+
+    /// <summary>Samples every sprite texture of <paramref name="list"/> that has a mip chain with <paramref name="filter"/>.</summary>
+    private static void Filter(DrawList list, TextureFilter filter)
+    {
+        foreach (ref readonly DrawCommand c in list.Commands)
+        {
+            if (c.Sprite?.Handle is RaylibTexture { Texture.Mipmaps: > 1 } texture)
+            {
+                Raylib.SetTextureFilter(texture.Texture, filter);
+            }
         }
     }
 

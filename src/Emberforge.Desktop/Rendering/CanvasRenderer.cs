@@ -18,7 +18,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
 {
     private const int BatchQuads = 8192;
 
-    private readonly Shader _shader;
+    private readonly Shader _textureShader;
+    private readonly Shader _shapeShader;
     private readonly RenderBatch* _batch;
     private readonly GameFont _font;
     private readonly Stack<RectF> _clips = new();
@@ -28,10 +29,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
     public CanvasRenderer(GameFont font)
     {
         _font = font;
-        _shader = CanvasShader.Load();
+        _textureShader = CanvasShader.LoadTexture();
+        _shapeShader = CanvasShader.LoadShape();
         // Raylib's own batch feeds the vertex attributes its default shader has, which leaves
-        // out the normal our shader reads; a batch made while our shader is current feeds it.
-        Raylib.BeginShaderMode(_shader);
+        // out the normal our shaders read; a batch made while one of ours is current feeds it
+        // (raylib binds the same attribute locations in every shader it links).
+        Raylib.BeginShaderMode(_textureShader);
         RenderBatch batch = Rlgl.LoadRenderBatch(1, BatchQuads);
         Raylib.EndShaderMode();
         _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
@@ -54,7 +57,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.SetRenderBatchActive(_batch);
         // A mirrored node turns its quads' winding around; nothing here has a back to cull.
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(_shader);
+        Raylib.BeginShaderMode(_textureShader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         ApplyClip();
         ReadOnlySpan<DrawCommand> commands = list.Commands;
@@ -132,15 +135,17 @@ public sealed unsafe class CanvasRenderer : IDisposable
     {
         Rlgl.UnloadRenderBatch(*_batch);
         NativeMemory.Free(_batch);
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_textureShader);
+        Raylib.UnloadShader(_shapeShader);
     }
 
-    private static void DrawSprite(in DrawCommand c, in Matrix3x2 toTarget)
+    private void DrawSprite(in DrawCommand c, in Matrix3x2 toTarget)
     {
         if (c.Sprite?.Handle is not RaylibTexture texture || c.Color.A <= 0f)
         {
             return;
         }
+        Raylib.BeginShaderMode(_textureShader);
         SetKind(CanvasShader.PremultipliedTexture);
         PushRectSpace(c.Rect, c.Transform, toTarget);
         Rlgl.SetTexture(texture.Texture.Id);
@@ -169,6 +174,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
             return;
         }
 
+        Raylib.BeginShaderMode(_shapeShader);
         // Edge pixels need the quad to reach a pixel and a half past the shape to be covered in part.
         Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
         float padX = MathF.Min(1.5f / MathF.Max(new Vector2(m.M11, m.M12).Length(), 1e-3f), 64f);
@@ -208,6 +214,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
         Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
         var run = new GlyphRun(_font, c, AxisScale(m), reportMissing: true);
+        Raylib.BeginShaderMode(_textureShader);
         SetKind(CanvasShader.StraightTexture);
         PushMatrix(m);
         Rlgl.SetTexture(run.Atlas.Texture.Id);

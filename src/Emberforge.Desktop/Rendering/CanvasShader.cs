@@ -3,16 +3,18 @@ using Raylib_cs;
 namespace Emberforge.Desktop.Rendering;
 
 /// <summary>
-/// The one shader the canvas is drawn with, so the batch never has to be flushed for a change of
-/// shader. What a vertex belongs to travels in its normal, (ring, kind, 1): rlgl normalises
-/// normals, so the shader divides by z to get the two numbers back. Kind 0 is a texture with
-/// premultiplied alpha (sprites), 1 a texture with straight alpha (the font atlas), 2 the fill
-/// of a rounded rectangle, 3 its border ring. For the two shape kinds the texture coordinate is
-/// the point's offset past the corner circle's centre on each axis divided by the corner radius;
-/// the fragment turns that into the rounded rectangle's signed distance (in radii, which the
-/// anti-aliasing does not mind: it divides by the distance's own screen-space slope) and covers
-/// edge pixels by their share, under any scale or rotation. The ring's width, in radii, is the
-/// normal's first number. Everything is written premultiplied.
+/// The canvas's two shaders. What a vertex belongs to travels in its normal, (ring, kind, 1):
+/// rlgl normalises normals, so the shaders divide by z to get the two numbers back. The texture
+/// shader draws kind 0, a texture with premultiplied alpha (sprites), and 1, a texture with
+/// straight alpha (the font atlas). The shape shader draws kind 2, the fill of a rounded
+/// rectangle, and 3, its border ring: the texture coordinate is the point's offset past the
+/// corner circle's centre on each axis divided by the corner radius; the fragment turns that into
+/// the rounded rectangle's signed distance (in radii, which the anti-aliasing does not mind: it
+/// divides by the distance's own screen-space slope) and covers edge pixels by their share, under
+/// any scale or rotation. The ring's width, in radii, is the normal's first number. Sprites and
+/// glyphs, most of a frame's pixels, so skip the distance field and its screen derivatives; a
+/// switch between the two flushes the batch, a few dozen times a frame. Everything is written
+/// premultiplied.
 /// </summary>
 internal static class CanvasShader
 {
@@ -40,12 +42,36 @@ internal static class CanvasShader
         }
         """;
 
-    private const string Fragment = """
+    private const string TextureFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragKind;
         uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 tint = fragColor * colDiffuse;
+            tint.rgb *= tint.a;
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (fragKind.y / fragKind.z < 0.5)
+            {
+                finalColor = texel * tint;
+            }
+            else
+            {
+                finalColor = vec4(texel.rgb * texel.a, texel.a) * tint;
+            }
+        }
+        """;
+
+    private const string ShapeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragKind;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
 
@@ -64,19 +90,10 @@ internal static class CanvasShader
             vec2 kind = fragKind.xy / fragKind.z;
             vec2 k = fragTexCoord;
             float d = length(max(k, 0.0)) + min(max(k.x, k.y), 0.0) - 1.0;
+            // Both coverages outside the branch: screen derivatives are only defined in uniform control flow.
             float outer = coverage(d);
             float inner = coverage(d + kind.x);
-
-            vec4 texel = texture(texture0, fragTexCoord);
-            if (kind.y < 0.5)
-            {
-                finalColor = texel * tint;
-            }
-            else if (kind.y < 1.5)
-            {
-                finalColor = vec4(texel.rgb * texel.a, texel.a) * tint;
-            }
-            else if (kind.y < 2.5)
+            if (kind.y < 2.5)
             {
                 finalColor = tint * outer;
             }
@@ -87,9 +104,13 @@ internal static class CanvasShader
         }
         """;
 
-    public static Shader Load()
+    public static Shader LoadTexture() => Load(TextureFragment);
+
+    public static Shader LoadShape() => Load(ShapeFragment);
+
+    private static Shader Load(string fragment)
     {
-        Shader shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("the canvas shader did not compile (OpenGL 3.3 is needed)");

@@ -45,6 +45,9 @@ public sealed class CanvasTarget : IDisposable
     /// <summary>How many separate regions the last render drew: 0 when it drew the whole canvas or nothing had changed.</summary>
     public int RedrawnRegions { get; private set; }
 
+    /// <summary>The regions the last render drew, when it did not draw the whole canvas.</summary>
+    internal IReadOnlyList<PixelRect> Regions => _damage.Regions;
+
     public float PixelScale { get; private set; }
 
     /// <summary>Remakes the texture at <paramref name="pixelScale"/> target pixels per canvas unit, when that differs from the present one by more than rounding.</summary>
@@ -112,13 +115,43 @@ public sealed class CanvasTarget : IDisposable
         _damage.Forget();
     }
 
-    /// <summary>Draws the canvas into the letterbox; call between BeginDrawing and EndDrawing.</summary>
-    public void Blit(Letterbox box)
+    /// <summary>
+    /// The window's framebuffer pixels (from the bottom-left, as OpenGL's scissor counts them)
+    /// that showing canvas pixels <paramref name="region"/> in <paramref name="box"/> touches,
+    /// with a pixel more on every side for the blit's filtering.
+    /// </summary>
+    internal PixelRect InWindow(PixelRect region, in Letterbox box, float framebufferScale, int framebufferWidth, int framebufferHeight)
+    {
+        float left = box.X * framebufferScale, bottom = framebufferHeight - ((box.Y + box.Height) * framebufferScale);
+        float sx = box.Width * framebufferScale / PixelWidth, sy = box.Height * framebufferScale / PixelHeight;
+        var window = new PixelRect(
+            (int)MathF.Floor(left + (region.X0 * sx)) - 1, (int)MathF.Floor(bottom + (region.Y0 * sy)) - 1,
+            (int)MathF.Ceiling(left + (region.X1 * sx)) + 1, (int)MathF.Ceiling(bottom + (region.Y1 * sy)) + 1);
+        return window.Intersect(new PixelRect(0, 0, framebufferWidth, framebufferHeight));
+    }
+
+    /// <summary>
+    /// Draws the canvas into the letterbox; call between BeginDrawing and EndDrawing. Its every
+    /// pixel is opaque (cleared opaque, then drawn over by the renderer with premultiplied blending, which keeps
+    /// alpha at one), so without <paramref name="blend"/> it replaces what lies under it, the
+    /// same picture without reading the window back.
+    /// </summary>
+    public void Blit(Letterbox box, bool blend = true)
     {
         // Render textures are stored bottom row first: a negative source height turns them upright.
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        if (!blend)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!blend)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <summary>Writes the canvas (not the window around it) as a PNG file.</summary>

@@ -169,12 +169,58 @@ public sealed class GameWindow : IDisposable
     public static bool Present(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround = null, string? screenshot = null)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        Rendering.SurroundPainter.Draw(surround, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        canvas.Blit(box);
+        Paint(canvas, box, surround);
         bool written = screenshot is null || WriteScreenshot(screenshot);
         Raylib.EndDrawing();
         return written;
+    }
+
+    /// <summary>
+    /// Shows only what the canvas's last render changed, over a window that shows the frame
+    /// before it framed the same way: each changed region is painted into the back buffer exactly
+    /// as <see cref="Present"/> paints the whole window, scissored, and copied to the window
+    /// without a swap. Neither raylib's pacing nor its polling of events follows: the caller
+    /// paces the frame and then polls.
+    /// </summary>
+    internal static void PresentChanges(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround, Rendering.WindowRegionCopy copy)
+    {
+        Raylib.BeginDrawing();
+        PaintChanges(canvas, box, surround, copy);
+    }
+
+    /// <summary>Paints each region the canvas's last render changed as <see cref="Paint"/> paints the whole window, scissored, and hands it to <paramref name="copy"/> when given.</summary>
+    internal static void PaintChanges(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround, Rendering.WindowRegionCopy? copy)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        float scale = FramebufferScale;
+        foreach (Rendering.PixelRect region in canvas.Regions)
+        {
+            Rendering.PixelRect window = canvas.InWindow(region, box, scale, width, height);
+            if (window.IsEmpty)
+            {
+                continue;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(window.X0, window.Y0, window.Width, window.Height);
+            Paint(canvas, box, surround);
+            Rlgl.DrawRenderBatchActive();
+            copy?.Copy(window);
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Paints the whole window, its bars or surround and the canvas; call between BeginDrawing and EndDrawing.</summary>
+    internal static void Paint(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround)
+    {
+        // The canvas is opaque: where it covers the whole window, nothing under it shows.
+        bool covered = box.X <= 0f && box.Y <= 0f && box.X + box.Width >= Raylib.GetScreenWidth() && box.Y + box.Height >= Raylib.GetScreenHeight();
+        if (!covered)
+        {
+            Raylib.ClearBackground(BarColor);
+            Rendering.SurroundPainter.Draw(surround, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        canvas.Blit(box, blend: !covered);
     }
 
     public void Dispose()

@@ -37,6 +37,8 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     private readonly FrameRateLog _frameRate = new(scene.Platform.Log);
     private readonly ShownFrame _shown = new();
     private DrawList _drawList = new();
+    private WindowRegionCopy? _regionCopy;
+    private double _changesDue;
     private bool _keysLed;
     private bool _keysLeadNow;
 
@@ -71,6 +73,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     {
         bool fixedStep = frameLimit is not null;
         scene.IdleMotionMayRest = !fixedStep;
+        _regionCopy = canvas.FullRedraw ? null : WindowRegionCopy.Load();
         if (fixedStep)
         {
             Raylib.SetTargetFPS(0);
@@ -135,9 +138,23 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             {
                 Raylib.PollInputEvents();
             }
-            else
+            else if (Present(box, frameLimit))
             {
-                Present(box, frameLimit);
+                if (!fixedStep && foreground == true && !scene.IdleMotionResting)
+                {
+                    // Raylib paces the frames it swaps; one shown by its changes waits here as it would
+                    // there, counted from the last such frame's end while the frames follow on, so a
+                    // wait that oversleeps a little is made up by the next and the pace holds.
+                    double period = 1.0 / frameRate;
+                    _changesDue = (frameStart - _changesDue < period ? _changesDue : frameStart) + period;
+                    double wait = _changesDue - clock.Elapsed.TotalSeconds;
+                    if (wait > 0)
+                    {
+                        Raylib.WaitTime(wait);
+                    }
+                }
+                // As raylib does after its wait: the events are polled just before the next frame reads them.
+                Raylib.PollInputEvents();
             }
             controls.AfterFrame(clock.Elapsed.TotalSeconds);
 
@@ -155,22 +172,30 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     }
 
     /// <summary>Draws the frame and shows it, unless the board rests and the window would show what it shows already.</summary>
-    private void Present(in Letterbox box, int? frameLimit)
+    /// <returns>true when only the frame's changes were shown, which raylib does not pace</returns>
+    private bool Present(in Letterbox box, int? frameLimit)
     {
+        bool presentedChanges = false;
         scene.Render(_drawList);
-        var framing = new Framing(box, box.Scale * GameWindow.FramebufferScale, scene.Surround);
+        var framing = new Framing(box, box.Scale * GameWindow.FramebufferScale, scene.Surround, scene.Surround?.Shade?.Invoke());
         string? screenshot = controls.PendingScreenshot;
         if (screenshot is null && !_shown.MustDraw(_drawList, framing, scene.IdleMotionResting))
         {
             // Presenting is what polls the window's events; a frame not drawn still takes its input.
             Raylib.PollInputEvents();
-            return;
+            return false;
         }
         canvas.Rescale(framing.PixelScale);
         canvas.Render(renderer, _drawList);
         if (LastFrameScreenshot is not null && FramesRun == frameLimit)
         {
             LastFrameScreenshotWritten = GameWindow.Present(canvas, box, scene.Surround, LastFrameScreenshot);
+        }
+        else if (_regionCopy is { } copy && screenshot is null && !canvas.RedrawnWhole && _shown.Shows(framing))
+        {
+            // The window shows the last frame: only the canvas's changes are painted and sent to it.
+            GameWindow.PresentChanges(canvas, box, scene.Surround, copy);
+            presentedChanges = true;
         }
         else
         {
@@ -186,5 +211,6 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
         {
             FirstFramePresented?.Invoke();
         }
+        return presentedChanges;
     }
 }

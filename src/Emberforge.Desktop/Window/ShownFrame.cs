@@ -3,8 +3,8 @@ using Emberforge.Engine.UI;
 
 namespace Emberforge.Desktop.Window;
 
-/// <summary>How the canvas sits in the window; a change of any part of it redraws the window.</summary>
-internal readonly record struct Framing(Letterbox Box, float PixelScale, Surround? Surround);
+/// <summary>How the canvas sits in the window, and the veil over the surround; a change of any part of it redraws the window.</summary>
+internal readonly record struct Framing(Letterbox Box, float PixelScale, Surround? Surround, Color? Shade);
 
 /// <summary>
 /// The picture the window holds: the draw list presented last and how it was framed. A board
@@ -20,6 +20,9 @@ internal sealed class ShownFrame
     /// <summary>Whether a frame of <paramref name="list"/> is to be drawn: always while the board is not resting; resting, only when the window would change.</summary>
     public bool MustDraw(DrawList list, in Framing framing, bool resting) =>
         !resting || !_known || framing != _framing || !_list.DrawsSameAs(list);
+
+    /// <summary>Whether the window shows a frame presented with <paramref name="framing"/>, so all of it but the canvas's changes stays as it is.</summary>
+    public bool Shows(in Framing framing) => _known && framing == _framing;
 
     /// <summary>Takes <paramref name="list"/>, just presented, as the window's picture; gives back the list it held, to be filled next.</summary>
     public DrawList Presented(DrawList list, in Framing framing)

@@ -15,7 +15,10 @@ namespace Emberforge.Desktop.Tests.Rendering;
 /// <summary>
 /// The real game played on a scripted host whose sprites are the window's textures; every frame
 /// is drawn into two canvases, one by its changes and one whole, and the two are compared pixel
-/// for pixel.
+/// for pixel. Where the window can be shown by parts (GLX's copy-sub-buffer), each frame is also
+/// painted into the window's back buffer, which is then never swapped and so keeps the frame
+/// before, by the canvas's changes and then whole, and the two compared; each is copied to the
+/// window as the game copies it.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PartialRedrawWindowTests(VirtualDisplay display)
@@ -78,6 +81,10 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
 
         Assert.True(session.FramesCompared > 400, $"only {session.FramesCompared} frames were compared");
         Assert.True(partial > session.FramesCompared / 2, $"only {partial} of {session.FramesCompared} frames were drawn by parts");
+        if (session.ShowsByParts)
+        {
+            Assert.Equal(partial, session.WindowFramesCompared);
+        }
     }
 
     /// <summary>Closes the new weapons' cards a merge opened, one after another as they slide in and out.</summary>
@@ -102,6 +109,8 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
         private readonly GameFont _font;
         private readonly CanvasRenderer _renderer;
         private CanvasTarget _whole;
+        private readonly WindowRegionCopy? _copy;
+        private float _paintedScale;
 
         public TwoCanvases()
         {
@@ -111,6 +120,7 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
             string assets = AssetFolder.Find();
             _font = GameFont.Load(AssetFolder.PathOf(assets, AssetFolder.FontPath), [File.ReadAllText(AssetFolder.PathOf(assets, AssetFolder.StringTablePath))], log);
             _renderer = new CanvasRenderer(_font);
+            _copy = WindowRegionCopy.Load();
             Partly = new CanvasTarget(Width, Height, 1f);
             _whole = new CanvasTarget(Width, Height, 1f, fullRedraw: true);
             Host = new HeadlessHost(assets, Width, Height, textures: _textures, logMinimum: LogLevel.Info);
@@ -127,6 +137,10 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
         public CanvasTarget Partly { get; private set; }
 
         public int FramesCompared { get; private set; }
+
+        public int WindowFramesCompared { get; private set; }
+
+        public bool ShowsByParts => _copy is not null;
 
         public void Rescale(float pixelScale)
         {
@@ -146,6 +160,52 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
                 Assert.Fail($"frame {FramesCompared}: the canvas drawn by parts differs from the whole one at pixel ({pixel % Partly.PixelWidth}, {row} from the bottom), {Partly.RedrawnRegions} regions redrawn");
             }
             FramesCompared++;
+            PaintAndCompare();
+        }
+
+        /// <summary>Paints the window by the canvas's changes over the frame before, then whole, and compares the two.</summary>
+        private void PaintAndCompare()
+        {
+            Desktop.Window.Letterbox box = _window.Letterbox();
+            Raylib.BeginDrawing();
+            if (_copy is null)
+            {
+                Desktop.Window.GameWindow.Paint(Partly, box, null);
+                Raylib.EndDrawing();
+                return;
+            }
+            if (!Partly.RedrawnWhole && _paintedScale == Partly.PixelScale)
+            {
+                Desktop.Window.GameWindow.PaintChanges(Partly, box, null, _copy);
+                byte[] changes = Screen();
+                Desktop.Window.GameWindow.Paint(Partly, box, null);
+                byte[] whole = Screen();
+                int first = changes.AsSpan().CommonPrefixLength(whole);
+                if (first < changes.Length || changes.Length != whole.Length)
+                {
+                    int pixel = first / 4, width = Raylib.GetRenderWidth();
+                    Assert.Fail($"frame {FramesCompared}: the window painted by parts differs from the whole one at pixel ({pixel % width}, {pixel / width} from the top), {Partly.RedrawnRegions} regions redrawn");
+                }
+                WindowFramesCompared++;
+            }
+            else
+            {
+                Desktop.Window.GameWindow.Paint(Partly, box, null);
+            }
+            Rlgl.DrawRenderBatchActive();
+            _copy.Copy(new PixelRect(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            Raylib.PollInputEvents();
+            _paintedScale = Partly.PixelScale;
+        }
+
+        private static unsafe byte[] Screen()
+        {
+            Rlgl.DrawRenderBatchActive();
+            Image image = Raylib.LoadImageFromScreen();
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            Raylib.UnloadImage(image);
+            return bytes;
         }
 
         public void Dispose()

@@ -8,7 +8,7 @@ namespace Emberforge.Desktop.Tests.Window;
 
 public sealed class ShownFrameTests
 {
-    private static readonly Framing Window = new(Letterbox.Fit(540, 960, 540, 960), 1f, null);
+    private static readonly Framing Window = new(Letterbox.Fit(540, 960, 540, 960), 1f, null, null);
 
     private static DrawList Frame(float x)
     {
@@ -27,6 +27,7 @@ public sealed class ShownFrameTests
         { "the window's size", true, true },
         { "the pixel scale", true, true },
         { "the surround", true, true },
+        { "the surround's shade", true, true },
         { "the window forgotten", true, true },
     };
 
@@ -41,6 +42,7 @@ public sealed class ShownFrameTests
             "the window's size" => Window with { Box = Letterbox.Fit(540, 960, 600, 960) },
             "the pixel scale" => Window with { PixelScale = 2f },
             "the surround" => Window with { Surround = new Surround(new Image(), new Lazy<Sprite?>(() => null)) },
+            "the surround's shade" => Window with { Shade = new Color(0f, 0f, 0f, 0.5f) },
             _ => Window,
         };
         if (change == "the window forgotten")
