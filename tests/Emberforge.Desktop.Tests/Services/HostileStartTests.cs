@@ -38,6 +38,9 @@ public sealed class HostileStartTests(VirtualDisplay display)
                 // The import's log would leave room in its last page; the start's first line is to fail.
                 File.Delete(Path.Combine(data, FileLog.FileName));
                 disk!.Fill();
+                // The board's first cycle ends half a second after it was laid out; a start after that
+                // earns and tries to save in its first frames, however quickly its frames are drawn.
+                Thread.Sleep(TimeSpan.FromSeconds(1));
                 break;
             case "a read-only disk":
                 EarningBoard.Prepare(data);
