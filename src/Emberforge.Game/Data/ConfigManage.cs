@@ -64,31 +64,26 @@ public sealed class ConfigManage(PlatformServices platform)
     }
 
     /// <summary>The key's text in <paramref name="language"/>, whatever the current one is: the options name every language in itself.</summary>
-    public string GetString(string strKey, GameLanguage language)
-    {
-        GameLanguage current = m_tLanguage;
-        SetLanguage(language);
-        string text = GetString(strKey);
-        SetLanguage(current);
-        return text;
-    }
+    public string GetString(string strKey, GameLanguage language) => TextIn(strKey, language, language.IsChinese);
 
     /// <summary>
     /// The key's text in the current language; a key not in the table gives the empty text. A
     /// language with a table of its own reads it first, then Chinese (for Traditional Chinese) or
     /// English, so a row added without its translations still shows.
     /// </summary>
-    public string GetString(string strKey)
+    public string GetString(string strKey) => TextIn(strKey, m_tLanguage, isChineseVersion);
+
+    private string TextIn(string strKey, GameLanguage language, bool chinese)
     {
         if (!m_pAllData.StringDataMap.TryGetValue(strKey, out StringData data))
         {
             return string.Empty;
         }
-        if (OwnTable(m_tLanguage) is { } own && own.TryGetValue(strKey, out string? text) && text.Length > 0)
+        if (OwnTable(language) is { } own && own.TryGetValue(strKey, out string? text) && text.Length > 0)
         {
             return text;
         }
-        if (isChineseVersion)
+        if (chinese)
         {
             return data.vContent[0];
         }
