@@ -28,10 +28,10 @@ internal static class CanvasShader
     public const float ShapeRing = 3f;
 
     /// <summary>The outline shader's normals all have this length, so that rlgl's normalising leaves them linear across a quad.</summary>
-    public const float OutlineNormalLength = 4096f;
+    public const float OutlineNormalLength = 16384f;
 
-    /// <summary>The outline's reach is carried in steps of an eighth of a texel.</summary>
-    public const float OutlineReachSteps = 8f;
+    /// <summary>The outline's reach is carried in steps of a 64th of a texel: coarser steps move an outline's soft edge by a few levels of grey.</summary>
+    public const float OutlineReachSteps = 64f;
 
     private const string Vertex = """
         #version 330
@@ -170,7 +170,8 @@ internal static class CanvasShader
     /// </summary>
     public static void OutlineVertex(float cellX, float cellY, float reachSteps)
     {
-        float x = (8f * reachSteps) + cellX + 3f;
+        // A reach beyond what the length leaves room for (32 texels, wider than any outline drawn) is drawn at that.
+        float x = (8f * MathF.Min(reachSteps, (OutlineNormalLength / 8f) - 2f)) + cellX + 3f;
         float z = MathF.Sqrt(MathF.Max((OutlineNormalLength * OutlineNormalLength) - (x * x) - (cellY * cellY), 0f));
         Rlgl.Normal3f(x, cellY, z);
     }
