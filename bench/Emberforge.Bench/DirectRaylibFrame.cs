@@ -30,6 +30,9 @@ internal sealed unsafe class DirectRaylibFrame : IDisposable
 
     private readonly record struct Call(Kind Kind, Rectangle Rect, RayColor Color, RayColor Color2, float A, float B, Texture2D Texture, Font Font, nint Text);
 
+    private static readonly (float X, float Y)[] OutlineOffsets =
+        [(-1f, -1f), (0f, -1f), (1f, -1f), (-1f, 0f), (1f, 0f), (-1f, 1f), (0f, 1f), (1f, 1f)];
+
     private readonly List<Call> _calls = [];
 
     public int CallCount => _calls.Count;
@@ -67,8 +70,13 @@ internal sealed unsafe class DirectRaylibFrame : IDisposable
                 case DrawKind.Text:
                     float scale = Scale(c.Transform);
                     FontAtlas atlas = font.AtlasFor(c.FontSize * scale);
-                    nint text = Marshal.StringToCoTaskMemUTF8(c.TextSpan.ToString());
-                    frame._calls.Add(new Call(Kind.Text, rect, Bytes(c.Color), default, c.FontSize * font.LineBoxPerEm * scale, 0, default, atlas.Font, text));
+                    // A plain program outlines a line as eight copies of it around the place of the ninth.
+                    foreach ((float x, float y) in c.OutlineWidth > 0f ? OutlineOffsets : [(0f, 0f)])
+                    {
+                        var at = new Rectangle(rect.X + (x * c.OutlineWidth * scale), rect.Y + (y * c.OutlineWidth * scale), rect.Width, rect.Height);
+                        nint text = Marshal.StringToCoTaskMemUTF8(c.TextSpan.ToString());
+                        frame._calls.Add(new Call(Kind.Text, at, Bytes(c.Color), default, c.FontSize * font.LineBoxPerEm * scale, 0, default, atlas.Font, text));
+                    }
                     break;
                 case DrawKind.PushClip:
                     var clip = new Rectangle(c.Clip.X, canvasHeight - c.Clip.YMax, c.Clip.Width, c.Clip.Height);

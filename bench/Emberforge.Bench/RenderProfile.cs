@@ -156,7 +156,7 @@ internal static class RenderProfile
                     into.AddShape(c.Transform, c.Rect, c.Color, c.Shape);
                     break;
                 case DrawKind.Text when keeps(c.Kind):
-                    into.AddText(c.Transform, c.Rect, c.Text!, c.TextStart, c.TextLength, c.FontSize, c.Color);
+                    into.AddText(c.Transform, c.Rect, c.Text!, c.TextStart, c.TextLength, c.FontSize, c.Color, c.OutlineWidth);
                     break;
             }
         }

@@ -20,6 +20,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     private readonly Shader _textureShader;
     private readonly Shader _shapeShader;
+    private readonly Shader _outlineShader;
     private readonly RenderBatch* _batch;
     private readonly GameFont _font;
     private readonly Stack<RectF> _clips = new();
@@ -31,6 +32,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _font = font;
         _textureShader = CanvasShader.LoadTexture();
         _shapeShader = CanvasShader.LoadShape();
+        _outlineShader = CanvasShader.LoadOutline();
         // Raylib's own batch feeds the vertex attributes its default shader has, which leaves
         // out the normal our shaders read; a batch made while one of ours is current feeds it
         // (raylib binds the same attribute locations in every shader it links).
@@ -122,6 +124,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 break;
             case DrawKind.Text when c.Text is not null && c.TextLength > 0 && c.Color.A > 0f && c.FontSize > 0f:
                 local = TextExtent(c, pixelScale);
+                local = local.Width > 0f ? local.Grow(c.OutlineWidth) : local;
                 pad = 1f;
                 break;
             default:
@@ -137,6 +140,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         NativeMemory.Free(_batch);
         Raylib.UnloadShader(_textureShader);
         Raylib.UnloadShader(_shapeShader);
+        Raylib.UnloadShader(_outlineShader);
     }
 
     private void DrawSprite(in DrawCommand c, in Matrix3x2 toTarget)
@@ -212,6 +216,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             return;
         }
+        if (c.OutlineWidth > 0f)
+        {
+            DrawOutline(c, toTarget);
+            return;
+        }
         Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
         var run = new GlyphRun(_font, c, AxisScale(m), reportMissing: true);
         Raylib.BeginShaderMode(_textureShader);
@@ -226,6 +235,43 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A line's outline in one pass: each glyph's quad widened by the outline on every side, its
+    /// texture coordinates carried on past the cell at the same scale (see <see cref="CanvasShader"/>).
+    /// The points are taken to the target here, not by a pushed matrix, which would turn the normals.
+    /// </summary>
+    private void DrawOutline(in DrawCommand c, in Matrix3x2 toTarget)
+    {
+        Matrix3x2 m = RectSpace(c.Rect, c.Transform, toTarget);
+        var run = new GlyphRun(_font, c, AxisScale(m), reportMissing: false);
+        float width = c.OutlineWidth;
+        Raylib.BeginShaderMode(_outlineShader);
+        Rlgl.SetTexture(run.Atlas.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        SetColor(c.Color);
+        while (run.Next(out RectF quad, out GlyphPlacement glyph))
+        {
+            float reach = MathF.Round(width * glyph.Width / quad.Width * CanvasShader.OutlineReachSteps);
+            // The widening in cell units and in texture coordinates.
+            float wx = width / quad.Width, wy = width / quad.Height;
+            float du = wx * (glyph.U1 - glyph.U0), dv = wy * (glyph.V1 - glyph.V0);
+            float x0 = quad.X - width, y0 = quad.Y - width, x1 = quad.XMax + width, y1 = quad.YMax + width;
+            OutlineVertex(m, x0, y0, glyph.U0 - du, glyph.V0 - dv, -wx, -wy, reach);
+            OutlineVertex(m, x0, y1, glyph.U0 - du, glyph.V1 + dv, -wx, 1f + wy, reach);
+            OutlineVertex(m, x1, y1, glyph.U1 + du, glyph.V1 + dv, 1f + wx, 1f + wy, reach);
+            OutlineVertex(m, x1, y0, glyph.U1 + du, glyph.V0 - dv, 1f + wx, -wy, reach);
+        }
+        Rlgl.End();
+    }
+
+    private static void OutlineVertex(in Matrix3x2 m, float x, float y, float u, float v, float cellX, float cellY, float reach)
+    {
+        CanvasShader.OutlineVertex(cellX, cellY, reach);
+        Rlgl.TexCoord2f(u, v);
+        Vector2 p = Vector2.Transform(new Vector2(x, y), m);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>What a line's glyph quads cover, in its rect space.</summary>

@@ -15,7 +15,8 @@ namespace Emberforge.Desktop.Window;
 /// in between (an idle game is left running for hours), minimised it draws nothing, and in both
 /// its music waits. In low power, once the board's idle motion rests, it ticks
 /// <see cref="RestingFps"/> times a second, sleeping in between, so earnings, sounds, saves and the
-/// music's stream keep their times, but draws only the frames that would change the window. The
+/// music's stream keep their times, but draws only the frames that would change the window, and
+/// those at most <see cref="RestingDrawFps"/> times a second, an unfocused window's pace. The
 /// canvas is redrawn at the size the letterbox shows it. A run with a frame limit steps a fixed
 /// 1/60 s per frame as fast as it can, so its screenshot is the same on every machine, and its
 /// idle motion never rests.
@@ -31,6 +32,15 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     /// </summary>
     public const int RestingFps = 30;
 
+    /// <summary>
+    /// How often a resting board's window is drawn at most: the earnings' bursts and rising gains
+    /// move at an unfocused window's pace while their times stay the ticks' own.
+    /// </summary>
+    public const int RestingDrawFps = BackgroundFps;
+
+    /// <summary>Half a tick short of the pace's period, so a tick that comes a little early is not put off to the next.</summary>
+    private const double RestingDrawPeriod = (1.0 / RestingDrawFps) - (0.5 / RestingFps);
+
     /// <summary>The longest frame the scene is told of: after a sleep of the machine, timers resume instead of leaping.</summary>
     public const float MaxFrameSeconds = 1f / 3f;
 
@@ -39,6 +49,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     private DrawList _drawList = new();
     private WindowRegionCopy? _regionCopy;
     private double _changesDue;
+    private double _drawnAt = double.NegativeInfinity;
     private bool _keysLed;
     private bool _keysLeadNow;
 
@@ -138,7 +149,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
             {
                 Raylib.PollInputEvents();
             }
-            else if (Present(box, frameLimit))
+            else if (Present(box, frameLimit, frameStart))
             {
                 if (!fixedStep && foreground == true && !scene.IdleMotionResting)
                 {
@@ -175,13 +186,15 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
 
     /// <summary>Draws the frame and shows it, unless the board rests and the window would show what it shows already.</summary>
     /// <returns>true when only the frame's changes were shown, which raylib does not pace</returns>
-    private bool Present(in Letterbox box, int? frameLimit)
+    private bool Present(in Letterbox box, int? frameLimit, double frameStart)
     {
         bool presentedChanges = false;
         scene.Render(_drawList);
         var framing = new Framing(box, box.Scale * GameWindow.FramebufferScale, scene.Surround, scene.Surround?.Shade?.Invoke());
         string? screenshot = controls.PendingScreenshot;
-        if (screenshot is null && !_shown.MustDraw(_drawList, framing, scene.IdleMotionResting))
+        bool resting = scene.IdleMotionResting;
+        // A change held back by the resting pace stays unlike the shown frame, so a later tick draws it.
+        if (screenshot is null && (!_shown.MustDraw(_drawList, framing, resting) || (resting && frameStart - _drawnAt < RestingDrawPeriod)))
         {
             // Presenting is what polls the window's events; a frame not drawn still takes its input.
             Raylib.PollInputEvents();
@@ -189,6 +202,7 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
         }
         canvas.Rescale(framing.PixelScale);
         canvas.Render(renderer, _drawList);
+        _drawnAt = frameStart;
         if (LastFrameScreenshot is not null && FramesRun == frameLimit)
         {
             LastFrameScreenshotWritten = GameWindow.Present(canvas, box, scene.Surround, LastFrameScreenshot);

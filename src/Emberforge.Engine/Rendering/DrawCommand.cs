@@ -25,6 +25,13 @@ public struct DrawCommand
     public int TextLength;
     public float FontSize;
 
+    /// <summary>
+    /// With a width above 0, the text command draws the line's outline instead of its glyphs: every
+    /// glyph widened by this much (local units) in <see cref="Color"/>, to lie under the line
+    /// itself, drawn next.
+    /// </summary>
+    public float OutlineWidth;
+
     /// <summary>World-space clip rectangle of a <see cref="DrawKind.PushClip"/>.</summary>
     public RectF Clip;
 
@@ -32,11 +39,11 @@ public struct DrawCommand
     public readonly bool DrawsSameAs(in DrawCommand other) =>
         Kind == other.Kind && Transform == other.Transform && Rect == other.Rect && Color == other.Color
         && ReferenceEquals(Sprite, other.Sprite) && Shape == other.Shape && Clip == other.Clip
-        && FontSize == other.FontSize && TextSpan.SequenceEqual(other.TextSpan);
+        && FontSize == other.FontSize && OutlineWidth == other.OutlineWidth && TextSpan.SequenceEqual(other.TextSpan);
 
     /// <summary>A hash that agrees with <see cref="DrawsSameAs"/>.</summary>
     public readonly int DrawHash() =>
-        HashCode.Combine(Kind, Transform, Rect, Color, Sprite, Shape, FontSize, string.GetHashCode(TextSpan));
+        HashCode.Combine(Kind, Transform, Rect, Color, Sprite, Shape, HashCode.Combine(FontSize, OutlineWidth), string.GetHashCode(TextSpan));
 
     public readonly ReadOnlySpan<char> TextSpan => Text is null ? default : Text.AsSpan(TextStart, TextLength);
 }

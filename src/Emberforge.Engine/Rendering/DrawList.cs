@@ -47,13 +47,15 @@ public sealed class DrawList
         c.Shape = style;
     }
 
-    public void AddText(in Matrix3x2 transform, RectF lineRect, string text, int start, int length, float fontSize, Color color)
+    /// <summary>A line of text; with an <paramref name="outlineWidth"/>, the outline to draw under it (see <see cref="DrawCommand.OutlineWidth"/>).</summary>
+    public void AddText(in Matrix3x2 transform, RectF lineRect, string text, int start, int length, float fontSize, Color color, float outlineWidth = 0f)
     {
         ref DrawCommand c = ref Next(DrawKind.Text, transform, lineRect, color);
         c.Text = text;
         c.TextStart = start;
         c.TextLength = length;
         c.FontSize = fontSize;
+        c.OutlineWidth = outlineWidth;
     }
 
     /// <summary>

@@ -15,9 +15,6 @@ namespace Emberforge.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private static readonly (float X, float Y)[] OutlineDirections =
-        [(-1f, -1f), (0f, -1f), (1f, -1f), (-1f, 0f), (1f, 0f), (-1f, 1f), (0f, 1f), (1f, 1f)];
-
     private const string EllipsisMark = "…";
 
     private string _text = "";
@@ -163,18 +160,15 @@ public sealed class Label : Graphic
         {
             DrawLines(list, world, shadow.Offset, Faded(shadow.Color, alpha));
         }
-        if (Outline is TextOutline outline)
+        if (Outline is TextOutline outline && outline.Thickness > 0f)
         {
-            Color outlineColor = Faded(outline.Color, alpha);
-            foreach ((float x, float y) in OutlineDirections)
-            {
-                DrawLines(list, world, new Vector2(x * outline.Thickness, y * outline.Thickness), outlineColor);
-            }
+            // Every line's outline before any line's glyphs, so no outline covers a glyph.
+            DrawLines(list, world, Vector2.Zero, Faded(outline.Color, alpha), outline.Thickness);
         }
         DrawLines(list, world, Vector2.Zero, color);
     }
 
-    private void DrawLines(DrawList list, in Matrix3x2 world, Vector2 offset, Color color)
+    private void DrawLines(DrawList list, in Matrix3x2 world, Vector2 offset, Color color, float outlineWidth = 0f)
     {
         RectF rect = Node.LocalRect;
         float top = LinesTop(rect);
@@ -186,7 +180,7 @@ public sealed class Label : Graphic
                 continue;
             }
             var box = new RectF(LineX(rect, line.Width) + offset.X, top - ((i + 1) * _lineHeight) + offset.Y, line.Width, _lineHeight);
-            list.AddText(world, box, _shown, line.Start, line.Length, _resolvedFontSize, color);
+            list.AddText(world, box, _shown, line.Start, line.Length, _resolvedFontSize, color, outlineWidth);
         }
     }
 

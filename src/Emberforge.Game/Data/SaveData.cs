@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Emberforge.Engine.Platform;
 using Emberforge.Game.Core;
@@ -33,6 +35,12 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
 
     /// <summary>Made on the first save, so asking for a frame's write allocates nothing after it.</summary>
     private Action? m_pWriteDue;
+
+    /// <summary>The record's JSON as UTF-8, kept between saves: an earning board saves about twice a second.</summary>
+    private readonly ArrayBufferWriter<byte> m_pJson = new();
+
+    /// <summary>How the serializer writes the record when it makes the text itself, so both ways give the same bytes.</summary>
+    private static readonly JsonWriterOptions JsonWriting = WritingOf(SaveJsonContext.Default.Options);
 
     private IFileSystem Files => m_pPlatform.Files;
 
@@ -111,17 +119,11 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
     /// <summary>The save file's scramble, for tools that read or write a save outside a running game.</summary>
     public static string Scramble(string conten, string ckey)
     {
-        if (ckey.Length == 0)
-        {
-            throw new ArgumentException("the scramble key must not be empty", nameof(ckey));
-        }
+        RequireKey(ckey);
         return string.Create(conten.Length, (conten, ckey), static (span, state) =>
         {
-            (string text, string key) = state;
-            for (int i = 0; i < span.Length; i++)
-            {
-                span[i] = (char)(text[i] ^ key[i % key.Length]);
-            }
+            state.conten.CopyTo(span);
+            ScrambleInPlace(span, state.ckey);
         });
     }
 
@@ -130,6 +132,51 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
 
     /// <summary>The record as the save file holds it before the scramble.</summary>
     public static string ToJson(UserData data) => JsonSerializer.Serialize(data, SaveJsonContext.Default.UserData);
+
+    /// <summary>
+    /// The save file's text: <see cref="ToJson"/> scrambled, made from the JSON's UTF-8 bytes
+    /// straight into the one string the file gets, with no plain copy of the record between.
+    /// </summary>
+    private string ScrambledJson(UserData data)
+    {
+        RequireKey(strReKey);
+        m_pJson.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(m_pJson, JsonWriting))
+        {
+            JsonSerializer.Serialize(writer, data, SaveJsonContext.Default.UserData);
+        }
+        return string.Create(Encoding.UTF8.GetCharCount(m_pJson.WrittenSpan), (m_pJson, strReKey), static (span, state) =>
+        {
+            Encoding.UTF8.GetChars(state.m_pJson.WrittenSpan, span);
+            ScrambleInPlace(span, state.strReKey);
+        });
+    }
+
+    private static JsonWriterOptions WritingOf(JsonSerializerOptions options) => new()
+    {
+        Encoder = options.Encoder,
+        Indented = options.WriteIndented,
+        IndentCharacter = options.IndentCharacter,
+        IndentSize = options.IndentSize,
+        NewLine = options.NewLine,
+    };
+
+    private static void RequireKey(string ckey)
+    {
+        if (ckey.Length == 0)
+        {
+            throw new ArgumentException("the scramble key must not be empty", nameof(ckey));
+        }
+    }
+
+    /// <summary>Each code unit XOR the key's code unit at the same position modulo the key length.</summary>
+    private static void ScrambleInPlace(Span<char> text, string key)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            text[i] = (char)(text[i] ^ key[i % key.Length]);
+        }
+    }
 
     private string JsonPath() => Files.PersistentDataPath + "/" + FileName;
 
@@ -146,7 +193,7 @@ public sealed class SaveData(PlatformServices platform, string strReKey)
         string path = JsonPath();
         // The path and the whole scrambled record are detail: an earning board saves about twice a second.
         Log.Write(LogLevel.Debug, path);
-        string scrambled = StrEncryption(ToJson(data), strReKey);
+        string scrambled = ScrambledJson(data);
         Log.Write(LogLevel.Info, Log.IsEnabled(LogLevel.Debug) ? "开始保存" + scrambled : $"开始保存 ({scrambled.Length} characters)");
         // The temporary file and the move keep the old save whole if the game stops mid-write.
         try

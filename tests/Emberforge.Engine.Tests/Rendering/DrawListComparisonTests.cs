@@ -19,7 +19,7 @@ public sealed class DrawListComparisonTests
         list.AddShape(Matrix3x2.Identity, new RectF(0f, 0f, 50f, 20f), Color.Black, new ShapeStyle(CornerRadius: change == "corner" ? 4f : 6f));
         // Built anew every time, as a label's text is: the same characters are the same line.
         string text = string.Concat("+", change == "text" ? "41" : "40");
-        list.AddText(Matrix3x2.Identity, new RectF(0f, 0f, 80f, 24f), text, 0, change == "shorter" ? 2 : 3, change == "size" ? 23f : 24f, Color.White);
+        list.AddText(Matrix3x2.Identity, new RectF(0f, 0f, 80f, 24f), text, 0, change == "shorter" ? 2 : 3, change == "size" ? 23f : 24f, Color.White, change == "outline" ? 2f : 0f);
         if (change != "one less")
         {
             list.AddSprite(Matrix3x2.Identity, new RectF(0f, 0f, 8f, 8f), Icon, Color.White);
@@ -38,6 +38,7 @@ public sealed class DrawListComparisonTests
     [InlineData("text", false)]
     [InlineData("shorter", false)]
     [InlineData("size", false)]
+    [InlineData("outline", false)]
     [InlineData("one less", false)]
     public void Two_frames_draw_the_same_only_when_every_command_matches(string change, bool same)
     {

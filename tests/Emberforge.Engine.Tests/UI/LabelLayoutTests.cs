@@ -169,15 +169,28 @@ public sealed class LabelLayoutTests
         host.Step();
 
         List<DrawCommand> passes = host.TextCommands("Lv5");
-        Assert.Equal(10, passes.Count);
+        Assert.Equal(3, passes.Count);
         RectF main = passes[^1].Rect;
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), passes[^1].Color);
+        Assert.Equal(0f, passes[^1].OutlineWidth);
         Assert.Equal(new Vector2(main.X + 2f, main.Y - 2f), new Vector2(passes[0].Rect.X, passes[0].Rect.Y));
         Assert.Equal(new Color(0f, 0f, 0f, 0.5f), passes[0].Color);
-        var outlineOffsets = passes.Skip(1).Take(8).Select(c => new Vector2(c.Rect.X - main.X, c.Rect.Y - main.Y)).ToHashSet();
-        Assert.Equal(8, outlineOffsets.Count);
-        Assert.All(outlineOffsets, o => Assert.Equal(1.5f, MathF.Max(MathF.Abs(o.X), MathF.Abs(o.Y)), 4));
-        Assert.All(passes.Skip(1).Take(8), c => Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c.Color));
+        Assert.Equal(0f, passes[0].OutlineWidth);
+        Assert.Equal(main, passes[1].Rect);
+        Assert.Equal(1.5f, passes[1].OutlineWidth);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), passes[1].Color);
+    }
+
+    [Fact]
+    public void Every_line_of_an_outlined_label_has_its_outline_drawn_before_any_line_of_its_text()
+    {
+        var (host, label) = Create("the board\nis full", 20f, new Vector2(200f, 100f));
+        using HeadlessHost _ = host;
+        label.Outline = new TextOutline(Color.Black, 2f);
+        host.Step();
+
+        float[] widths = host.OfKind(DrawKind.Text).Select(c => c.OutlineWidth).ToArray();
+        Assert.Equal([2f, 2f, 0f, 0f], widths);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Emberforge.Game.Core;
 using Emberforge.Game.Data;
 
 namespace Emberforge.Game.Tests.Data;
@@ -47,6 +48,26 @@ public sealed class SaveJsonFormatTests
         Assert.True(JsonSerializer.Serialize(record, Reflection) == generated, kind);
         UserData read = JsonSerializer.Deserialize(JsonSerializer.Serialize(record, Reflection), SaveJsonContext.Default.UserData);
         Assert.Equal(generated, SaveData.ToJson(read));
+    }
+
+    /// <summary>
+    /// The game writes its file from the JSON's bytes, not through <see cref="SaveData.ToJson"/>;
+    /// the file still holds that text, also when a shorter record follows a longer one.
+    /// </summary>
+    [Fact]
+    public void The_saved_file_holds_the_reflection_serializers_text_scrambled()
+    {
+        using var game = new ServiceGame();
+        VantorManager manager = game.Start();
+        UserData[] records = [.. Records.Select(row => (UserData)row[1]).OrderByDescending(r => SaveData.ToJson(r).Length)];
+
+        foreach (UserData record in records)
+        {
+            manager.m_UserData = record;
+            manager.m_SaveData.SaveJson();
+
+            Assert.Equal(JsonSerializer.Serialize(record, Reflection), ServiceGame.Scramble(game.Memory.Files[game.SavePath]));
+        }
     }
 
     [Fact]
