@@ -52,7 +52,8 @@ internal static class CanvasShader
         }
         """;
 
-    private const string TextureFragment = """
+    /// <summary>What the two texture shaders read and write.</summary>
+    private const string TextureInputs = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -61,6 +62,9 @@ internal static class CanvasShader
         uniform vec4 colDiffuse;
         out vec4 finalColor;
 
+        """;
+
+    private const string TextureFragment = TextureInputs + """
         void main()
         {
             vec4 tint = fragColor * colDiffuse;
@@ -114,15 +118,7 @@ internal static class CanvasShader
         }
         """;
 
-    private static readonly string OutlineFragment = string.Create(CultureInfo.InvariantCulture, $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragKind;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-
+    private static readonly string OutlineFragment = TextureInputs + string.Create(CultureInfo.InvariantCulture, $$"""
         const vec2 Directions[8] = vec2[8](vec2(-1.0, -1.0), vec2(0.0, -1.0), vec2(1.0, -1.0), vec2(-1.0, 0.0),
             vec2(1.0, 0.0), vec2(-1.0, 1.0), vec2(0.0, 1.0), vec2(1.0, 1.0));
 

@@ -189,12 +189,17 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
     private bool Present(in Letterbox box, int? frameLimit, double frameStart)
     {
         bool presentedChanges = false;
-        scene.Render(_drawList);
-        var framing = new Framing(box, box.Scale * GameWindow.FramebufferScale, scene.Surround, scene.Surround?.Shade?.Invoke());
         string? screenshot = controls.PendingScreenshot;
         bool resting = scene.IdleMotionResting;
-        // A change held back by the resting pace stays unlike the shown frame, so a later tick draws it.
-        if (screenshot is null && (!_shown.MustDraw(_drawList, framing, resting) || (resting && frameStart - _drawnAt < RestingDrawPeriod)))
+        // Between the resting pace's frames the draw list is not even made: what changed meanwhile
+        // still differs from the shown frame when the next one is due.
+        bool held = resting && frameStart - _drawnAt < RestingDrawPeriod;
+        if (!held || screenshot is not null)
+        {
+            scene.Render(_drawList);
+        }
+        var framing = new Framing(box, box.Scale * GameWindow.FramebufferScale, scene.Surround, scene.Surround?.Shade?.Invoke());
+        if (screenshot is null && (held || !_shown.MustDraw(_drawList, framing, resting)))
         {
             // Presenting is what polls the window's events; a frame not drawn still takes its input.
             Raylib.PollInputEvents();

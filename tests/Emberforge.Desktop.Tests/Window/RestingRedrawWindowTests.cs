@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Emberforge.Desktop.Settings;
+using Emberforge.Desktop.Window;
 using Emberforge.Engine.Core;
 
 namespace Emberforge.Desktop.Tests.Window;
@@ -10,7 +11,7 @@ namespace Emberforge.Desktop.Tests.Window;
 /// <summary>
 /// The built game in low power on a board that earns twice a second, left alone until it rests:
 /// each gain that floats up is drawn into the window, and only its surroundings are redrawn, by
-/// the renderer's own count of the canvas pixels it redrew.
+/// the renderer's own count of the canvas pixels it redrew, at the resting pace.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(GameProcess.Trait, GameProcess.StartsExecutable)]
@@ -58,6 +59,8 @@ public sealed partial class RestingRedrawWindowTests(VirtualDisplay display)
         Match canvas = CanvasLine().Match(game.Output);
         long canvasPixels = long.Parse(canvas.Groups["w"].Value, CultureInfo.InvariantCulture) * long.Parse(canvas.Groups["h"].Value, CultureInfo.InvariantCulture);
         Assert.True(drawn > 0 && redrawn > 0, $"nothing was drawn at rest: {last.Value}");
+        double seconds = double.Parse(last.Groups["seconds"].Value, CultureInfo.InvariantCulture);
+        Assert.True(drawn <= (MainLoop.RestingDrawFps * seconds) + 1, $"{drawn} frames drawn at rest in {seconds} s: {last.Value}");
         // A gain and its neighbours' edges: a few hundred pixels square at most, far from the whole canvas.
         Assert.True(redrawn / drawn < canvasPixels / 10, $"each frame drawn at rest redrew {redrawn / drawn} of the canvas's {canvasPixels} pixels: {last.Value}");
         Assert.False(game.Process.HasExited, game.Output);
@@ -93,7 +96,7 @@ public sealed partial class RestingRedrawWindowTests(VirtualDisplay display)
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    [GeneratedRegex(@"frame rate [\d.]+ per second: \d+ frames in [\d.]+ s in the foreground, (?<drawn>\d+) drawn \((?<whole>\d+) whole\), (?<pixels>\d+) pixels redrawn")]
+    [GeneratedRegex(@"frame rate [\d.]+ per second: \d+ frames in (?<seconds>[\d.]+) s in the foreground, (?<drawn>\d+) drawn \((?<whole>\d+) whole\), (?<pixels>\d+) pixels redrawn")]
     private static partial Regex FrameRateLine();
 
     [GeneratedRegex(@"canvas \S+ at (?<w>\d+)x(?<h>\d+) pixels")]
