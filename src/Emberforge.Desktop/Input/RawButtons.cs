@@ -4,7 +4,7 @@ namespace Emberforge.Desktop.Input;
 
 /// <summary>
 /// What the X server reported of the left button since the last frame: its presses and
-/// releases, and how far the pointer was moved after the first press, in window pixels (null
-/// when nothing was pressed or the move is not known).
+/// releases, and how far the pointer was moved after the press still waiting to be judged, in
+/// window pixels (null when no press waits or the move is not known).
 /// </summary>
 public readonly record struct RawButtons(int Presses, int Releases, Vector2? MovedSincePress);

@@ -81,16 +81,13 @@ internal sealed unsafe class X11RawButtons : IDisposable
     }
 
     /// <summary>
-    /// The presses and releases reported since the last call, and how far a mouse moved after
-    /// the first of those presses (null when nothing was pressed, or when the pointer's device
-    /// reports no motions of its own: a tablet, a touch screen or a remote desktop moves it to
-    /// absolute places).
+    /// Hands the presses, releases and mouse moves reported since the last call to
+    /// <paramref name="account"/>, in the order the X server sent them. A device that moves the
+    /// pointer to absolute places (a tablet, a touch screen, a remote desktop) reports no motions
+    /// of its own, and a press from it has no moves.
     /// </summary>
-    public RawButtons Drain()
+    public void Read(RawPressAccount account)
     {
-        int presses = 0, releases = 0;
-        Vector2 moved = Vector2.Zero;
-        bool movedAfterPress = false;
         byte* xevent = stackalloc byte[Xlib.EventSize];
         while (_x.Pending(_display) > 0)
         {
@@ -106,21 +103,26 @@ internal sealed unsafe class X11RawButtons : IDisposable
             {
                 case XIRawButtonPress when detail == LeftButton:
                 case XIRawTouchBegin:
-                    presses++;
+                    account.Press();
                     break;
                 case XIRawButtonRelease when detail == LeftButton:
                 case XIRawTouchEnd:
-                    releases++;
+                    account.Release();
                     break;
-                case XIRawMotion when presses > 0:
-                    moved += Motion(raw);
-                    movedAfterPress = true;
+                case XIRawMotion:
+                    account.Move(Motion(raw));
                     break;
             }
             _x.FreeEventData(_display, xevent);
         }
-        return new RawButtons(presses, releases, movedAfterPress ? moved : null);
     }
+
+    /// <summary>
+    /// A round trip to the X server: once it returns, every event the server sent this
+    /// connection before it is here to be read. The server sends a raw event before the window's
+    /// own event of the same press, so after raylib has read a press, its raw press is in.
+    /// </summary>
+    public void Sync() => _x.Sync(_display, 0);
 
     /// <summary>A raw motion's move along the first two axes, x and y, in screen pixels.</summary>
     private static Vector2 Motion(byte* raw)

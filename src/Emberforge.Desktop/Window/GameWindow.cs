@@ -20,6 +20,7 @@ public sealed class GameWindow : IDisposable
     private static readonly Raylib_cs.Color BarColor = new(14, 15, 19, 255);
 
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
+    private readonly RawPressAccount _rawPresses = new();
     private readonly ShortClickLatch _latch = new();
     private readonly IScreenshotKey? _screenshotKey = ScreenshotKey.Open();
     private readonly KeyMapper _keyActions = new();
@@ -148,16 +149,37 @@ public sealed class GameWindow : IDisposable
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left));
-        RawButtons? raw = _rawButtons?.Drain();
+        RawButtons? raw = _rawButtons is null ? null : _rawPresses.Next();
         if (raw is { } reported)
         {
             button = _latch.Next(button, reported.Presses, reported.Releases, Raylib.IsCursorOnScreen());
+            _rawPresses.Judged(button.Pressed);
         }
         // A press is judged where the button went down; the moves after it reach the game next frame.
         Vector2 pointer = box.WindowToCanvas(button.Pressed ? PressPoint.Of(windowPointer, _lastPointer, raw) : windowPointer);
         _lastPointer = windowPointer;
         return new InputState(pointer, button.Pressed, button.Down, button.Released, Raylib.GetMouseWheelMove(),
             Keys.Any || actions != InputAction.None || Pad.Any, actions, Pad.ScrollSteps);
+    }
+
+    /// <summary>
+    /// Reads what the X server reported of the button on the game's own connection; call right
+    /// after raylib has polled the window's events, so both tell of the same moment and a press
+    /// that comes in between is not taken ahead of raylib's.
+    /// </summary>
+    public void EventsPolled()
+    {
+        if (_rawButtons is null)
+        {
+            return;
+        }
+        _rawButtons.Read(_rawPresses);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_rawPresses.PressWaiting)
+        {
+            // Raylib has read a press our connection has not delivered yet: a round trip brings it in.
+            _rawButtons.Sync();
+            _rawButtons.Read(_rawPresses);
+        }
     }
 
     /// <summary>

@@ -167,6 +167,8 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
                 // As raylib does after its wait: the events are polled just before the next frame reads them.
                 Raylib.PollInputEvents();
             }
+            // Every way above ends in raylib's poll (presenting a frame polls too): our own connection is read beside it.
+            window.EventsPolled();
             controls.AfterFrame(clock.Elapsed.TotalSeconds);
 
             if (!fixedStep && (foreground == false || scene.IdleMotionResting))
