@@ -251,17 +251,21 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.SetTexture(run.Atlas.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         SetColor(c.Color);
+        float inset = run.Atlas.CellInset;
         while (run.Next(out RectF quad, out GlyphPlacement glyph))
         {
-            float reach = MathF.Round(width * glyph.Width / quad.Width * CanvasShader.OutlineReachSteps);
-            // The widening in cell units and in texture coordinates.
-            float wx = width / quad.Width, wy = width / quad.Height;
-            float du = wx * (glyph.U1 - glyph.U0), dv = wy * (glyph.V1 - glyph.V0);
+            // The widening in atlas texels, in texture coordinates, and the quad's edges in the glyph's cell (0 to 1 across it).
+            float texels = width * glyph.Width / quad.Width;
+            float reach = MathF.Round(texels * CanvasShader.OutlineReachSteps);
+            float du = texels * (glyph.U1 - glyph.U0) / glyph.Width, dv = texels * (glyph.V1 - glyph.V0) / glyph.Height;
+            float cellWidth = glyph.Width + (2f * inset), cellHeight = glyph.Height + (2f * inset);
+            float cx0 = (inset - texels) / cellWidth, cx1 = (inset + glyph.Width + texels) / cellWidth;
+            float cy0 = (inset - texels) / cellHeight, cy1 = (inset + glyph.Height + texels) / cellHeight;
             float x0 = quad.X - width, y0 = quad.Y - width, x1 = quad.XMax + width, y1 = quad.YMax + width;
-            OutlineVertex(m, x0, y0, glyph.U0 - du, glyph.V0 - dv, -wx, -wy, reach);
-            OutlineVertex(m, x0, y1, glyph.U0 - du, glyph.V1 + dv, -wx, 1f + wy, reach);
-            OutlineVertex(m, x1, y1, glyph.U1 + du, glyph.V1 + dv, 1f + wx, 1f + wy, reach);
-            OutlineVertex(m, x1, y0, glyph.U1 + du, glyph.V0 - dv, 1f + wx, -wy, reach);
+            OutlineVertex(m, x0, y0, glyph.U0 - du, glyph.V0 - dv, cx0, cy0, reach);
+            OutlineVertex(m, x0, y1, glyph.U0 - du, glyph.V1 + dv, cx0, cy1, reach);
+            OutlineVertex(m, x1, y1, glyph.U1 + du, glyph.V1 + dv, cx1, cy1, reach);
+            OutlineVertex(m, x1, y0, glyph.U1 + du, glyph.V0 - dv, cx1, cy0, reach);
         }
         Rlgl.End();
     }

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Emberforge.Desktop.Rendering;
 
-/// <summary>Where one glyph sits in an atlas and how it is placed on the line, in the atlas's pixels.</summary>
+/// <summary>
+/// Where one glyph is drawn from in an atlas and how it is placed on the line, in the atlas's
+/// pixels: the glyph's bitmap and <see cref="FontAtlas.DrawnMargin"/> around it.
+/// </summary>
 internal readonly record struct GlyphPlacement(float OffsetX, float OffsetY, float Width, float Height, float U0, float V0, float U1, float V1, float Advance)
 {
     public bool IsBlank => Width <= 0f || Height <= 0f;
@@ -14,6 +17,12 @@ internal readonly record struct GlyphPlacement(float OffsetX, float OffsetY, flo
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
+    /// <summary>
+    /// The clear texels drawn around a glyph's bitmap: bilinear filtering reads at most one texel
+    /// past it, so the rest of the atlas's padding would only be shaded clear.
+    /// </summary>
+    public const int DrawnMargin = 1;
+
     private readonly Dictionary<int, GlyphPlacement> _glyphs;
     private readonly GlyphPlacement _fallback;
 
@@ -31,6 +40,9 @@ internal sealed class FontAtlas : IDisposable
 
     public Texture2D Texture => Font.Texture;
 
+    /// <summary>The texels between a glyph's drawn area and the edge of its cell, where the atlas's next glyph begins as far away again.</summary>
+    public int CellInset => Font.GlyphPadding - DrawnMargin;
+
     /// <summary>Puts the raster's atlas on the GPU (on the window's thread) and takes over its glyphs; null when the texture cannot be made.</summary>
     public static unsafe FontAtlas? Upload(FontRaster raster)
     {
@@ -43,7 +55,7 @@ internal sealed class FontAtlas : IDisposable
         Font font = raster.HandOver(texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
-        float texW = font.Texture.Width, texH = font.Texture.Height, pad = font.GlyphPadding;
+        float texW = font.Texture.Width, texH = font.Texture.Height, pad = DrawnMargin;
         var glyphs = new Dictionary<int, GlyphPlacement>(font.GlyphCount);
         GlyphPlacement question = default;
         for (int i = 0; i < font.GlyphCount; i++)
