@@ -193,13 +193,13 @@ internal sealed class MainLoop(GameWindow window, CanvasTarget canvas, CanvasRen
         bool resting = scene.IdleMotionResting;
         // Between the resting pace's frames the draw list is not even made: what changed meanwhile
         // still differs from the shown frame when the next one is due.
-        bool held = resting && frameStart - _drawnAt < RestingDrawPeriod;
-        if (!held || screenshot is not null)
+        bool held = screenshot is null && resting && frameStart - _drawnAt < RestingDrawPeriod;
+        if (!held)
         {
             scene.Render(_drawList);
         }
         var framing = new Framing(box, box.Scale * GameWindow.FramebufferScale, scene.Surround, scene.Surround?.Shade?.Invoke());
-        if (screenshot is null && (held || !_shown.MustDraw(_drawList, framing, resting)))
+        if (held || (screenshot is null && !_shown.MustDraw(_drawList, framing, resting)))
         {
             // Presenting is what polls the window's events; a frame not drawn still takes its input.
             Raylib.PollInputEvents();
