@@ -210,11 +210,12 @@ public sealed class GameWindow : IDisposable
         PaintChanges(canvas, box, surround, copy);
     }
 
-    /// <summary>Paints each region the canvas's last render changed as <see cref="Paint"/> paints the whole window, scissored, and hands it to <paramref name="copy"/> when given.</summary>
+    /// <summary>Paints each region the canvas's last render changed as <see cref="Paint"/> paints the whole window, scissored, and hands them to <paramref name="copy"/> when given.</summary>
     internal static void PaintChanges(Rendering.CanvasTarget canvas, in Letterbox box, Engine.UI.Surround? surround, Rendering.WindowRegionCopy? copy)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         float scale = FramebufferScale;
+        var shown = new List<Rendering.PixelRect>(canvas.Regions.Count);
         foreach (Rendering.PixelRect region in canvas.Regions)
         {
             Rendering.PixelRect window = canvas.InWindow(region, box, scale, width, height);
@@ -226,10 +227,15 @@ public sealed class GameWindow : IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(window.X0, window.Y0, window.Width, window.Height);
             Paint(canvas, box, surround);
-            Rlgl.DrawRenderBatchActive();
+            shown.Add(window);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        // Each copy finishes the drawing queued before it: copied after all are painted, the regions are rasterised in one pass.
+        foreach (Rendering.PixelRect window in shown)
+        {
             copy?.Copy(window);
         }
-        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Paints the whole window, its bars or surround and the canvas; call between BeginDrawing and EndDrawing.</summary>
