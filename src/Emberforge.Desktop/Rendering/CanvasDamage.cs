@@ -28,7 +28,10 @@ internal sealed class CanvasDamage
     private readonly Stack<PixelRect> _clips = new();
     private Entry[] _shown = [];
     private Entry[] _next = [];
+    private int[] _shownSteady = [];
+    private int[] _nextSteady = [];
     private PixelRect[] _bounds = [];
+    private int[] _steady = [];
     private int _shownCount;
     private int _nextCount;
     private float _shownScale = float.NaN;
@@ -38,6 +41,12 @@ internal sealed class CanvasDamage
 
     /// <summary>Every command's pixels, clipped, one per command of the list given to <see cref="Find"/>.</summary>
     public ReadOnlySpan<PixelRect> Bounds => _bounds;
+
+    /// <summary>
+    /// For every command of the list given to <see cref="Find"/>, how many frames running the
+    /// canvas has drawn it just so: 0 for one new or changed (or when the canvas holds nothing certain) and for a clip.
+    /// </summary>
+    public ReadOnlySpan<int> Steady => _steady;
 
     /// <summary>
     /// Compares <paramref name="list"/> with what the canvas holds; true when only
@@ -66,6 +75,7 @@ internal sealed class CanvasDamage
     public void Drawn(float pixelScale)
     {
         (_shown, _next) = (_next, _shown);
+        (_shownSteady, _nextSteady) = (_nextSteady, _shownSteady);
         _shownCount = _nextCount;
         _shownScale = pixelScale;
     }
@@ -79,13 +89,17 @@ internal sealed class CanvasDamage
         if (_bounds.Length < commands.Length)
         {
             _bounds = new PixelRect[commands.Length * 2];
+            _steady = new int[commands.Length * 2];
         }
         if (_next.Length < commands.Length)
         {
             // The two entry arrays trade places every frame: each grows on its own.
             Array.Resize(ref _next, commands.Length * 2);
+            Array.Resize(ref _nextSteady, commands.Length * 2);
         }
         Array.Clear(_bounds);
+        Array.Clear(_steady);
+        Array.Clear(_nextSteady);
         _nextCount = 0;
         _clips.Clear();
         for (int i = 0; i < commands.Length; i++)
@@ -103,7 +117,7 @@ internal sealed class CanvasDamage
             bool clipped = _clips.TryPeek(out PixelRect clip);
             PixelRect bounds = renderer.Bounds(c, pixelScale);
             _bounds[i] = clipped ? bounds.Intersect(clip) : bounds;
-            _next[_nextCount++] = new Entry(c, c.DrawHash(), clipped ? clip : null, _bounds[i]);
+            _next[_nextCount++] = new Entry(c, c.DrawHash(), clipped ? clip : null, _bounds[i], i);
         }
     }
 
@@ -113,20 +127,17 @@ internal sealed class CanvasDamage
         int a = 0, b = 0, aEnd = shown.Length, bEnd = next.Length;
         while (a < aEnd && b < bEnd && shown[a].Same(next[b]))
         {
-            a++;
-            b++;
+            Matched(a++, b++);
         }
         while (aEnd > a && bEnd > b && shown[aEnd - 1].Same(next[bEnd - 1]))
         {
-            aEnd--;
-            bEnd--;
+            Matched(--aEnd, --bEnd);
         }
         while (a < aEnd && b < bEnd)
         {
             if (shown[a].Same(next[b]))
             {
-                a++;
-                b++;
+                Matched(a++, b++);
                 continue;
             }
             int skipShown = Ahead(shown, a, aEnd, next[b]), skipNext = Ahead(next, b, bEnd, shown[a]);
@@ -158,6 +169,14 @@ internal sealed class CanvasDamage
         {
             Mark(next[b++].Bounds, canvas);
         }
+    }
+
+    /// <summary>The canvas's entry <paramref name="shown"/> is drawn again, unchanged, as the new list's <paramref name="next"/>.</summary>
+    private void Matched(int shown, int next)
+    {
+        int frames = _shownSteady[shown] + 1;
+        _nextSteady[next] = frames;
+        _steady[_next[next].Index] = frames;
     }
 
     /// <summary>How many entries after <paramref name="from"/> come before one the same as <paramref name="wanted"/>; 0 when none is near.</summary>
@@ -220,7 +239,8 @@ internal sealed class CanvasDamage
 
     private static bool Joins(PixelRect a, PixelRect b) => a.Union(b).Area <= a.Area + b.Area;
 
-    private readonly record struct Entry(DrawCommand Command, int Hash, PixelRect? Clip, PixelRect Bounds)
+    /// <param name="Index">Where the command stands in its list.</param>
+    private readonly record struct Entry(DrawCommand Command, int Hash, PixelRect? Clip, PixelRect Bounds, int Index)
     {
         public bool Same(in Entry other) => Hash == other.Hash && Clip == other.Clip && Command.DrawsSameAs(other.Command);
     }

@@ -10,7 +10,8 @@ namespace Emberforge.Desktop.Rendering;
 /// per window unit), so the canvas is drawn at the size it is shown and stays sharp in a window
 /// larger or smaller than the first. The texture keeps its picture between frames, so a frame
 /// redraws only the regions where its draw list differs from the one drawn last (unless told to
-/// draw every frame whole).
+/// draw every frame whole), each starting from a copy of the still commands under the moving
+/// ones (<see cref="CanvasLayer"/>) once there are such.
 /// </summary>
 public sealed class CanvasTarget : IDisposable
 {
@@ -20,16 +21,30 @@ public sealed class CanvasTarget : IDisposable
 
     private readonly int _canvasWidth;
     private readonly CanvasDamage _damage = new();
+    private readonly CanvasLayer? _layer;
+    private readonly List<PixelRect> _pieces = [];
+    private readonly List<PixelRect> _parts = [];
+    private readonly List<PixelRect> _cut = [];
     private RenderTexture2D _target;
 
     public CanvasTarget(int canvasWidth, int canvasHeight, float pixelScale, bool fullRedraw = false)
+        : this(canvasWidth, canvasHeight, pixelScale, fullRedraw, layered: !fullRedraw)
     {
+    }
+
+    /// <param name="layered">Whether the still commands are kept on a layer of their own (<see cref="CanvasLayer"/>).</param>
+    private CanvasTarget(int canvasWidth, int canvasHeight, float pixelScale, bool fullRedraw, bool layered)
+    {
+        _layer = layered ? new CanvasLayer(canvasWidth, canvasHeight) : null;
         _canvasWidth = canvasWidth;
         FullRedraw = fullRedraw;
         CanvasHeight = canvasHeight;
         _target = Load(pixelScale);
         PixelScale = pixelScale;
     }
+
+    /// <summary>A canvas drawn by its changes that keeps no layer of its own: a layer's.</summary>
+    internal static CanvasTarget WithoutLayer(int canvasWidth, int canvasHeight, float pixelScale) => new(canvasWidth, canvasHeight, pixelScale, fullRedraw: false, layered: false);
 
     public int CanvasHeight { get; }
 
@@ -44,6 +59,12 @@ public sealed class CanvasTarget : IDisposable
 
     /// <summary>How many separate regions the last render drew: 0 when it drew the whole canvas or nothing had changed.</summary>
     public int RedrawnRegions { get; private set; }
+
+    /// <summary>How many drawing commands the last render copied from the layer of still commands instead of drawing them: 0 when it drew every one.</summary>
+    public int FromLayer { get; private set; }
+
+    /// <summary>The canvas of the still commands, once made.</summary>
+    internal CanvasTarget? Layer => _layer?.Target;
 
     /// <summary>The regions the last render drew, when it did not draw the whole canvas.</summary>
     internal IReadOnlyList<PixelRect> Regions => _damage.Regions;
@@ -78,16 +99,42 @@ public sealed class CanvasTarget : IDisposable
     {
         var whole = new PixelRect(0, 0, PixelWidth, PixelHeight);
         bool partly = _damage.Find(list, renderer, PixelScale, whole) && !FullRedraw;
+        if (partly && _damage.Regions.Count == 0)
+        {
+            FromLayer = 0;
+            RedrawnPixels = 0;
+            RedrawnRegions = 0;
+            RedrawnWhole = false;
+            _damage.Drawn(PixelScale);
+            return;
+        }
+        bool layered = _layer is not null && _layer.Follow(list, _damage, renderer, PixelScale, _target.Texture);
+        FromLayer = layered ? _layer!.Held : 0;
         Raylib.BeginTextureMode(_target);
         if (partly)
         {
             RedrawnPixels = 0;
-            foreach (PixelRect region in _damage.Regions)
+            IReadOnlyList<PixelRect> regions = _damage.Regions;
+            if (layered)
+            {
+                // A region drawn over a copy must not overlap another, or their overlap would be drawn over twice.
+                Disjoint(_damage.Regions, _pieces);
+                regions = _pieces;
+                // Every copy comes before any drawing: a copy waits for the drawing queued before it.
+                foreach (PixelRect region in regions)
+                {
+                    _layer!.CopyInto(_target, region);
+                }
+            }
+            foreach (PixelRect region in regions)
             {
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(region.X0, region.Y0, region.Width, region.Height);
-                Raylib.ClearBackground(Background);
-                renderer.Draw(list, CanvasHeight, PixelScale, region, _damage.Bounds);
+                if (!layered)
+                {
+                    Raylib.ClearBackground(Background);
+                }
+                renderer.Draw(list, CanvasHeight, PixelScale, region, layered ? _layer!.Over : _damage.Bounds);
                 RedrawnPixels += region.Area;
             }
             RedrawnRegions = _damage.Regions.Count;
@@ -95,14 +142,47 @@ public sealed class CanvasTarget : IDisposable
         }
         else
         {
-            Raylib.ClearBackground(Background);
-            renderer.Draw(list, CanvasHeight, PixelScale);
+            if (layered)
+            {
+                _layer!.CopyInto(_target, whole);
+                renderer.Draw(list, CanvasHeight, PixelScale, whole, _layer.Over);
+            }
+            else
+            {
+                Raylib.ClearBackground(Background);
+                renderer.Draw(list, CanvasHeight, PixelScale);
+            }
             RedrawnPixels = whole.Area;
             RedrawnRegions = 0;
             RedrawnWhole = true;
         }
         Raylib.EndTextureMode();
         _damage.Drawn(PixelScale);
+    }
+
+    /// <summary>Copies <paramref name="region"/> of this canvas into <paramref name="canvas"/> of the same size; call with that canvas's texture mode begun.</summary>
+    internal void CopyInto(RenderTexture2D canvas, PixelRect region) => FramebufferCopy.Copy(_target, canvas, region);
+
+    /// <summary>The pixels of <paramref name="regions"/>, each once, as rectangles that do not overlap.</summary>
+    private void Disjoint(IReadOnlyList<PixelRect> regions, List<PixelRect> into)
+    {
+        into.Clear();
+        List<PixelRect> parts = _parts, next = _cut;
+        foreach (PixelRect region in regions)
+        {
+            parts.Clear();
+            parts.Add(region);
+            foreach (PixelRect kept in into)
+            {
+                next.Clear();
+                foreach (PixelRect part in parts)
+                {
+                    part.Minus(kept, next);
+                }
+                (parts, next) = (next, parts);
+            }
+            into.AddRange(parts);
+        }
     }
 
     /// <summary>Clears the canvas and lets <paramref name="draw"/> issue raylib calls into it, in target pixels (y down).</summary>
@@ -164,7 +244,11 @@ public sealed class CanvasTarget : IDisposable
         return written;
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(_target);
+    public void Dispose()
+    {
+        _layer?.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+    }
 
     private RenderTexture2D Load(float pixelScale)
     {

@@ -41,6 +41,32 @@ internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
         IsEmpty ? other : other.IsEmpty ? this
         : new PixelRect(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
 
+    /// <summary>Adds to <paramref name="into"/> the parts of this rectangle outside <paramref name="other"/>: none, itself, or up to four bands.</summary>
+    public void Minus(PixelRect other, List<PixelRect> into)
+    {
+        PixelRect cut = Intersect(other);
+        if (cut.IsEmpty)
+        {
+            if (!IsEmpty)
+            {
+                into.Add(this);
+            }
+            return;
+        }
+        AddIfAny(into, new PixelRect(X0, Y0, X1, cut.Y0));
+        AddIfAny(into, new PixelRect(X0, cut.Y1, X1, Y1));
+        AddIfAny(into, new PixelRect(X0, cut.Y0, cut.X0, cut.Y1));
+        AddIfAny(into, new PixelRect(cut.X1, cut.Y0, X1, cut.Y1));
+    }
+
+    private static void AddIfAny(List<PixelRect> into, PixelRect r)
+    {
+        if (!r.IsEmpty)
+        {
+            into.Add(r);
+        }
+    }
+
     /// <summary>Grown outwards to multiples of <paramref name="grid"/>, so a region never splits a block of pixels the rasteriser shades together.</summary>
     public PixelRect Snap(int grid) => IsEmpty ? Empty : new(
         (int)Math.Floor(X0 / (double)grid) * grid, (int)Math.Floor(Y0 / (double)grid) * grid,

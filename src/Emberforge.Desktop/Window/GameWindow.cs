@@ -215,7 +215,6 @@ public sealed class GameWindow : IDisposable
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         float scale = FramebufferScale;
-        var shown = new List<Rendering.PixelRect>(canvas.Regions.Count);
         foreach (Rendering.PixelRect region in canvas.Regions)
         {
             Rendering.PixelRect window = canvas.InWindow(region, box, scale, width, height);
@@ -227,14 +226,17 @@ public sealed class GameWindow : IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(window.X0, window.Y0, window.Width, window.Height);
             Paint(canvas, box, surround);
-            shown.Add(window);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         // Each copy finishes the drawing queued before it: copied after all are painted, the regions are rasterised in one pass.
-        foreach (Rendering.PixelRect window in shown)
+        foreach (Rendering.PixelRect region in canvas.Regions)
         {
-            copy?.Copy(window);
+            Rendering.PixelRect window = canvas.InWindow(region, box, scale, width, height);
+            if (!window.IsEmpty)
+            {
+                copy?.Copy(window);
+            }
         }
     }
 

@@ -58,6 +58,25 @@ public sealed class DrawList
         c.OutlineWidth = outlineWidth;
     }
 
+    /// <summary>A command of another list as it stands there; a clip keeps the rectangle it had there.</summary>
+    public void Add(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.PushClip:
+                _clips.Push(command.Clip);
+                break;
+            case DrawKind.PopClip:
+                _clips.TryPop(out _);
+                break;
+        }
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+        _items[Count++] = command;
+    }
+
     /// <summary>
     /// Whether the two lists draw the same picture: the same commands in the same order, a
     /// sprite by its identity, a text by its characters (a label's text built again is still

@@ -5,10 +5,12 @@ using Emberforge.Engine.Core;
 using Emberforge.Engine.Headless;
 using Emberforge.Engine.Input;
 using Emberforge.Engine.Platform;
+using Emberforge.Engine.Rendering;
 using Emberforge.Engine.Resources;
 using Emberforge.Game.Board;
 using Emberforge.Game.Core;
 using Raylib_cs;
+using Color = Emberforge.Engine.Rendering.Color;
 
 namespace Emberforge.Desktop.Tests.Rendering;
 
@@ -32,11 +34,13 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
         using var session = new TwoCanvases();
         HeadlessHost host = session.Host;
         GameScene board = session.Board;
-        int partial = 0;
+        int partial = 0, overLayer = 0, layerByParts = 0;
         host.FrameEnded = () =>
         {
             session.DrawAndCompare();
             partial += session.Partly.RedrawnWhole ? 0 : 1;
+            overLayer += session.Partly.FromLayer > 0 ? 1 : 0;
+            layerByParts += session.Partly.FromLayer > 0 && session.Partly.Layer is { RedrawnWhole: false, RedrawnPixels: > 0 } ? 1 : 0;
         };
 
         // Buys fill the first slots; a buy on a full board, and on no gold, stacks refusal tips.
@@ -81,10 +85,33 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
 
         Assert.True(session.FramesCompared > 400, $"only {session.FramesCompared} frames were compared");
         Assert.True(partial > session.FramesCompared / 2, $"only {partial} of {session.FramesCompared} frames were drawn by parts");
+        Assert.True(overLayer > session.FramesCompared / 2, $"only {overLayer} of {session.FramesCompared} frames started from the layer of still commands");
+        Assert.True(layerByParts > 0, "the layer of still commands was never redrawn by its changes");
         if (session.ShowsByParts)
         {
             Assert.Equal(partial, session.WindowFramesCompared);
         }
+    }
+
+    [SkippableFact]
+    public void A_still_command_over_a_moving_one_is_drawn_over_the_layer_not_copied_from_it()
+    {
+        display.Require();
+        using var session = new TwoCanvases();
+        var list = new DrawList();
+        var square = new RectF(0f, 0f, 80f, 80f);
+        for (int frame = 0; frame < 8; frame++)
+        {
+            list.Clear();
+            list.AddShape(Matrix3x2.Identity, new RectF(0f, 0f, Width, Height), Color.FromBytes(40, 30, 20), default);
+            list.AddShape(Matrix3x2.CreateTranslation(100f + (frame * 6f), 400f), square, Color.FromBytes(200, 40, 40), new ShapeStyle(8f));
+            list.AddShape(Matrix3x2.CreateTranslation(130f, 420f), square, Color.FromBytes(40, 80, 220, 160), new ShapeStyle(8f));
+            list.AddShape(Matrix3x2.CreateTranslation(300f, 100f), square, Color.FromBytes(40, 200, 80), new ShapeStyle(8f));
+            session.DrawAndCompare(list);
+        }
+
+        // The backdrop and the square apart are copied; the one over the moving square is drawn over it.
+        Assert.Equal(2, session.Partly.FromLayer);
     }
 
     /// <summary>Closes the new weapons' cards a merge opened, one after another as they slide in and out.</summary>
@@ -148,10 +175,12 @@ public sealed class PartialRedrawWindowTests(VirtualDisplay display)
             _whole.Rescale(pixelScale);
         }
 
-        public void DrawAndCompare()
+        /// <summary>Draws <paramref name="list"/> (the game's last frame when none) both ways and compares them.</summary>
+        public void DrawAndCompare(DrawList? list = null)
         {
-            Partly.Render(_renderer, Host.LastFrame);
-            _whole.Render(_renderer, Host.LastFrame);
+            list ??= Host.LastFrame;
+            Partly.Render(_renderer, list);
+            _whole.Render(_renderer, list);
             byte[] a = Pixels(Partly), b = Pixels(_whole);
             int first = a.AsSpan().CommonPrefixLength(b);
             if (first < a.Length || a.Length != b.Length)

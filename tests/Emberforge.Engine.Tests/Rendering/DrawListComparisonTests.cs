@@ -48,4 +48,21 @@ public sealed class DrawListComparisonTests
         Assert.Equal(same, shown.DrawsSameAs(next));
         Assert.Equal(same, next.DrawsSameAs(shown));
     }
+
+    [Fact]
+    public void A_list_copied_command_by_command_draws_the_same_under_the_same_clips()
+    {
+        DrawList frame = Frame("");
+        var copy = new DrawList();
+        var clips = new List<RectF?>();
+        foreach (ref readonly DrawCommand c in frame.Commands)
+        {
+            copy.Add(c);
+            clips.Add(copy.CurrentClip);
+        }
+
+        Assert.True(copy.DrawsSameAs(frame));
+        Assert.Equal(new RectF(0f, 0f, 100f, 100f), clips[0]);
+        Assert.Null(clips[^1]);
+    }
 }
