@@ -9,7 +9,8 @@ namespace Emberforge.Bench;
 /// built game's CPU time and frame rate focused and unfocused, against a bare raylib window
 /// idling on the same board ("bare-board"), and "desktop-memory" its peak
 /// memory after minutes of play against the bare window's, and "variants" every way of shipping
-/// the linux-x64 game side by side in size, start and memory; these need a display. "frame-alloc"
+/// the linux-x64 game side by side in size, start and memory, and "resting-frames" a resting
+/// board's drawn frame three ways in one window; these need a display. "frame-alloc"
 /// and "board-frame" count headless frames by hand; anything else goes to BenchmarkDotNet with
 /// its usual filters (e.g. --filter *HeadlessFrame*).
 /// </summary>
@@ -35,6 +36,8 @@ internal static class Program
                 return DesktopCpu.Run(args[1..]);
             case "redraw-cpu":
                 return RedrawCpu.Run(args[1..]);
+            case "resting-frames":
+                return RestingFrames.Run(args[1..]);
             case "desktop-memory":
                 return DesktopMemory.Run(args[1..]);
             case "variants":
