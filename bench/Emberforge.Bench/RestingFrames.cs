@@ -53,19 +53,7 @@ internal static unsafe class RestingFrames
         var clock = new ManualClock();
         var options = new MemoryPlayerOptions();
         options.Choose(new PlayerChoices { LowPower = true });
-        using var scene = new Scene(new PlatformServices
-        {
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-            Clock = clock,
-            Log = log,
-            Files = new MemoryFileSystem(),
-            Device = new HeadlessDevice(),
-            Audio = new HeadlessAudio(),
-            Fonts = font,
-            Options = options,
-            Resources = new ResourceStore(assets, textures, new HeadlessAudio()),
-        });
+        using Scene scene = WindowScene.Create(font, textures, log, assets, clock, options);
         BenchScene.FullBoard(scene);
         WindowRegionCopy? copy = WindowRegionCopy.Load();
         Way[] ways =

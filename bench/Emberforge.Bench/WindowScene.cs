@@ -13,9 +13,11 @@ namespace Emberforge.Bench;
 /// <summary>A scene for the window benchmarks: the window's font and textures, everything else headless, on a clock the bench moves.</summary>
 internal static class WindowScene
 {
-    public static Scene Create(GameFont font, RaylibTextures textures, ILog log, string assetRoot, ManualClock clock) =>
+    /// <param name="options">The player's choices the scene sees; the defaults when none.</param>
+    public static Scene Create(GameFont font, RaylibTextures textures, ILog log, string assetRoot, ManualClock clock, IPlayerOptions? options = null) =>
         new(new PlatformServices
         {
+            Options = options ?? new MemoryPlayerOptions(),
             ScreenWidth = 540,
             ScreenHeight = 960,
             Clock = clock,
